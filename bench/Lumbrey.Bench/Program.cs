@@ -1,0 +1,2 @@
+namespace Lumbrey.Bench;
+public static class Program { public static void Main(string[] args) { } }

@@ -1,0 +1,2 @@
+namespace Lumbrey.Engine;
+internal static class Placeholder { }

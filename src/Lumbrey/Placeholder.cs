@@ -1,0 +1,2 @@
+namespace Lumbrey;
+internal static class Placeholder { }

@@ -1,0 +1,2 @@
+namespace Lumbrey.Tests;
+public class PlaceholderTests { [Fact] public void Builds() { } }
