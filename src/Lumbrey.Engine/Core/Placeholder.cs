@@ -1,2 +1,0 @@
-namespace Lumbrey.Engine;
-internal static class Placeholder { }

@@ -1,0 +1,25 @@
+namespace Lumbrey.Engine;
+
+/// <summary>
+/// Something drawn. Cameras draw renderers by sorting layer, then order in layer, then distance to the camera
+/// (far first), then creation order.
+/// </summary>
+public abstract class Renderer : Behaviour
+{
+    private string layerName = SortingLayers.Default;
+
+    public string sortingLayerName
+    {
+        get => layerName;
+        set => layerName = string.IsNullOrEmpty(value) ? SortingLayers.Default : value;
+    }
+
+    public int sortingLayerID => SortingLayers.IndexOf(layerName);
+    public int sortingOrder;
+
+    /// <summary>The renderer's box in world space.</summary>
+    public abstract Bounds bounds { get; }
+
+    /// <summary>True when an active, enabled renderer would draw something.</summary>
+    public virtual bool HasContent => true;
+}

@@ -1,2 +1,0 @@
-namespace Lumbrey.Tests;
-public class PlaceholderTests { [Fact] public void Builds() { } }
