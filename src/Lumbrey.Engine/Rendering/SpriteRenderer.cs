@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Lumbrey.Engine;
 
 /// <summary>Draws a sprite at the object's transform, tinted by a colour.</summary>
-public class SpriteRenderer : Renderer
+public class SpriteRenderer : Renderer, ITintable
 {
     public Sprite? sprite;
-    public Color color = Color.white;
+    private Color tint = Color.white;
+    public Color color { get => tint; set => tint = value; }
     public bool flipX;
     public bool flipY;
 

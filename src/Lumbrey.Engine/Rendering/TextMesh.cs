@@ -8,7 +8,7 @@ public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 /// Text placed in the world. One em is <c>fontSize × characterSize × 0.1</c> world units (the font's default
 /// size stands in for a font size of 0); the anchor says which point of the text block sits at the pivot.
 /// </summary>
-public class TextMesh : Renderer
+public class TextMesh : Renderer, ITintable
 {
     public const float WorldUnitsPerPoint = 0.1f;
 
@@ -20,7 +20,8 @@ public class TextMesh : Renderer
     public TextAnchor anchor = TextAnchor.UpperLeft;
     public TextAlignment alignment = TextAlignment.Left;
     public FontStyle fontStyle = FontStyle.Normal;
-    public Color color = Color.white;
+    private Color tint = Color.white;
+    public Color color { get => tint; set => tint = value; }
     public bool richText = true;
     public float tabSize = 4f;
 
