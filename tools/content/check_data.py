@@ -16,6 +16,9 @@ from build_words import FIELDS, TEXT_FIELDS, RHYMES, RHYME_TAGS  # noqa: E402
 from languages import CODES  # noqa: E402
 
 problems = []
+# the fixed decoy parts of the compound-word slot machine
+DECOY_PARTS = ("book pack room time cup fly dog frog fall bed nap berry lace ten "
+               "air win horse sip panda rain hat lake sled pony snow tea jam wall")
 # the letters the first-name field lets a parent type
 NAME_CHARS = re.compile("[a-zA-Z0-9àâäéèëêîïôöûùüœæçÀÂÄÉÈËÊÎÏÔÖÛÙÜŒÆÇ]+")
 
@@ -112,6 +115,9 @@ def check_words():
              if all(r[k] not in ("", "0", "-") for k in ("cvcLink1", "cvcLink2", "cvcLink3"))]
     need(len(blend) >= 10, f"only {len(blend)} learn-to-blend words")
     need(len(sel(illustrated=True, compoundMorph=True)) >= 20, "fewer than 20 illustrated compounds")
+    # the slot machine shows the decoy parts as pictures too
+    for part in DECOY_PARTS.split():
+        need(part in recs and yes(recs[part], "illustrated"), f"decoy part {part} missing or without picture")
 
     # initial sounds: three illustrated cvc words per consonant
     cvc_pics = sel(illustrated=True, cvc=True)
@@ -208,6 +214,15 @@ def check_guest():
     names = [c.tag for c in root]
     if root.tag != "KidData" or names != [n for n in order if n in names]:
         fail(f"DataFileGuest: kid elements out of order: {names}")
+    state_order = ["WordBoughtList", "mailBoxWordList", "RewardGold", "currentPurchase", "S1Rhyme",
+                   "S4Rhymes", "lettersPlayedSoundsAndLetters", "lettersPlayedTracingLetters",
+                   "lettersPlayedInitialSounds", "lettersPlayedShortToLongVowels",
+                   "rhymesPlayedWordsThatRhymes", "phrasePlayedStartingToRead", "lastUpdate",
+                   "totalTime", "lastSessionTime", "lastSessionDate"]
+    state = root.find("state")
+    names = [c.tag for c in state] if state is not None else []
+    if names != [n for n in state_order if n in names]:
+        fail(f"DataFileGuest: state elements out of order: {names}")
     if root.findtext("Firstname") != "Guest":
         fail("DataFileGuest: first name must be Guest")
 
