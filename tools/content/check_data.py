@@ -16,6 +16,8 @@ from build_words import FIELDS, TEXT_FIELDS, RHYMES, RHYME_TAGS  # noqa: E402
 from languages import CODES  # noqa: E402
 
 problems = []
+# the letters the first-name field lets a parent type
+NAME_CHARS = re.compile("[a-zA-Z0-9àâäéèëêîïôöûùüœæçÀÂÄÉÈËÊÎÏÔÖÛÙÜŒÆÇ]+")
 
 
 def fail(msg):
@@ -177,6 +179,8 @@ def check_names():
             continue
         if k in keys:
             fail(f"NameData: {k} twice")
+        if not NAME_CHARS.fullmatch(k):
+            fail(f"NameData: {k} cannot be typed in the first-name field")
         keys.add(k)
         if el.findtext("Gender") not in ("M", "F", "B"):
             fail(f"NameData: {k}: gender")
