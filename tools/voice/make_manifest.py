@@ -64,8 +64,23 @@ RHYMES = {
 VOWELS = "aeiou"
 
 # words a voice would say wrongly from their spelling: word -> (plain voice text, British voice text)
+# (accented first names too: Festival's US front end drops or spells out letters it does not know)
 SAY_AS = {
     "bow": ("{b ow1}", "bow"),  # the ribbon, not the bend
+    "Raphaël": ("{r aa . f aa . eh1 l}", "[[rafa'El]]"),
+    "Léo": ("{l ey1 . ow}", "[[l'eIoU]]"),
+    "Théo": ("{t ey1 . ow}", "[[t'eIoU]]"),
+    "Maël": ("{m aa . eh1 l}", "[[ma'El]]"),
+    "Chloé": ("{k l ow . ey1}", "[[kloU'eI]]"),
+    "Léa": ("{l ey1 . aa}", "[[l'eIa]]"),
+    "Inès": ("{iy . n eh1 s}", "[[i:n'Es]]"),
+    "Zoé": ("{z ow . ey1}", "[[zoU'eI]]"),
+    "Élise": ("{ey . l iy1 z}", "[[eIl'i:z]]"),
+    "Gonçalo": ("{g ow n . s aa1 . l ow}", "[[g0ns'A:loU]]"),
+    "Joao": ("{zh w aw1}", "[[Zu'aU]]"),
+    "Väinö": ("{v ay1 . n er}", "[[v'aIn3:]]"),
+    "Ömer": ("{er1 . m eh r}", "[['3:mEr]]"),
+    "Ayse": ("{ay1 . sh eh}", "[['aISE]]"),
 }
 
 
