@@ -15,6 +15,7 @@ POSES = {
     "happy": ["body", "eyes_happy", "mouth_smile"],
     "wrong": ["body", "eyes_wrong", "mouth_wrong"],
     "eat": ["body", "eyes_open", "mouth_eat"],
+    "spit": ["body", "eyes_closed", "mouth_o"],
 }
 
 
