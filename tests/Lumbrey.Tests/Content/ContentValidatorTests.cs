@@ -1,0 +1,59 @@
+using Lumbrey.Engine;
+using Lumbrey.Tools.ContentValidator;
+
+namespace Lumbrey.Tests.Content;
+
+public class ContentValidatorTests
+{
+    private static string Repo => Directory.GetParent(AssetRoot.Path)!.FullName;
+
+    [Fact]
+    public void The_shipped_content_has_no_gaps()
+    {
+        var check = new ContentCheck(AssetRoot.Path, Path.Combine(Repo, "tools", "voice", "manifest.tsv"));
+        var problems = check.Run();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void Removing_a_clip_a_picture_a_tag_and_a_key_is_reported_each()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "lumbrey-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyDirectory(AssetRoot.Path, copy);
+            File.Delete(Path.Combine(copy, "Audio", "cat.ogg"));
+            File.Delete(Path.Combine(copy, "Images", "hat.svg"));
+            var words = Path.Combine(copy, "Data", "wordData.xml");
+            File.WriteAllText(words, ReplaceFirst(File.ReadAllText(words), "<cvc>true</cvc>", ""));
+            var fr = Path.Combine(copy, "Data", "Texts", "GameLocalizedText", "fr.xml");
+            File.WriteAllText(fr, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(fr), "<ValuesData Key=\"account.kidName\">[^<]*</ValuesData>", ""));
+
+            var problems = new ContentCheck(copy).Run();
+            Assert.Contains("word 'cat': clip 'cat' missing", problems);
+            Assert.Contains("word 'hat': picture 'hat' missing", problems);
+            Assert.Contains("word 'cat': tag cvc is not set (yes or no)", problems);
+            Assert.Contains("texts: key 'account.kidName' missing in 'fr'", problems);
+            Assert.Equal(4, problems.Count);
+        }
+        finally
+        {
+            Directory.Delete(copy, true);
+        }
+    }
+
+    private static string ReplaceFirst(string text, string what, string with)
+    {
+        int i = text.IndexOf(what, StringComparison.Ordinal);
+        return i < 0 ? text : text[..i] + with + text[(i + what.Length)..];
+    }
+
+    private static void CopyDirectory(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(dir.Replace(from, to));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, file.Replace(from, to));
+    }
+}
