@@ -34,7 +34,7 @@ public sealed class TextLayout
     private float spacing;
 
     public bool Matches(string t, SpriteFontBase f, float lineSpacing) =>
-        ReferenceEquals(t, text) && ReferenceEquals(f, font) && lineSpacing == spacing;
+        string.Equals(t, text, StringComparison.Ordinal) && ReferenceEquals(f, font) && lineSpacing == spacing;
 
     public void Build(string t, SpriteFontBase f, float lineSpacing)
     {
