@@ -83,17 +83,8 @@ public sealed class TextureCache : IDisposable
 
     private static PictureRasterizer? Open(EngineTexture texture, byte[] bytes)
     {
-        PictureRasterizer? source = null;
-        try
-        {
-            source = PictureRasterizer.Open(texture.format, bytes);
-        }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            Log.Warning($"TextureCache :: '{texture.name}' failed to decode: {ex.Message}");
-            return null;
-        }
-        if (source is null) Log.Warning($"TextureCache :: '{texture.name}' ({texture.format}) could not be decoded; it is not drawn.");
+        var source = PictureRasterizer.Open(texture.format, bytes, out var error);
+        if (source is null) Log.Warning($"TextureCache :: '{texture.name}' ({texture.format}) could not be decoded ({error}); it is not drawn.");
         return source;
     }
 
