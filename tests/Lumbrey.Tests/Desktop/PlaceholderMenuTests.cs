@@ -20,9 +20,9 @@ public class PlaceholderMenuTests
         Assert.True(cam!.orthographic);
         Assert.Equal(4f, cam.orthographicSize);
         Assert.Contains("Lumbrey", runner.ShownTexts());
-        var sun = Assert.Single(runner.Drawn(), d => d.SpriteName is not null);
-        var sprite = ((SpriteRenderer)sun.Renderer).sprite!;
-        Assert.Equal(ImageFormat.Svg, sprite.texture.format);
+        var pictures = runner.Drawn().Where(d => d.SpriteName is not null).ToList();
+        Assert.Equal(new[] { "Backgrounds/menu", "Character/happy" }, pictures.Select(p => p.SpriteName));
+        Assert.All(pictures, p => Assert.Equal(ImageFormat.Svg, ((SpriteRenderer)p.Renderer).sprite!.texture.format));
         Assert.Empty(log.Warnings.Concat(log.Errors));
     }
 }
