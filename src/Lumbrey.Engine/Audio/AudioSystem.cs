@@ -103,7 +103,11 @@ public sealed class AudioSystem : EngineSystem
         v.position += frames;
         if (v.loop)
         {
-            if (v.position >= clip.samples) v.position %= clip.samples;
+            if (v.position >= clip.samples)
+            {
+                v.position %= clip.samples;
+                v.wrapped = true;
+            }
         }
         // A microsecond of slack absorbs the rounding of float frame times summed over many frames.
         else if (v.position + clip.frequency * 1e-6 >= clip.samples)
