@@ -15,6 +15,7 @@ public static class Program
             return 2;
         }
         options.ApplyToEnvironment();
+        FileLog.Install();
         SilentAudio.PrepareEnvironment();
 
         GameSetup.Register();
