@@ -126,7 +126,8 @@ public sealed partial class Tweener
         if (!begun)
         {
             if (clock + 1e-6 < delay) return true;
-            clock = Math.Max(0.0, clock - delay);
+            // Time left over past the delay counts; float dust from summing frame steps does not.
+            clock = clock - delay < 1e-6 ? 0.0 : clock - delay;
             Begin(system);
             if (dead) return false;
         }
