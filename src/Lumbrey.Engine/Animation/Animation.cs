@@ -23,11 +23,14 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         }
     }
 
-    private readonly List<AnimationState> states = new();
-    private readonly Dictionary<string, AnimationState> byName = new();
-    private readonly List<Queued> queue = new();
-    private readonly List<ClipEvents.Pending> pendingEvents = new();
-    private ClipMixer? mixer;
+    // A copy of the object gets the clips by name and builds fresh states for itself.
+    private readonly List<string> clipNames = new();
+    private readonly List<AnimationClip> clipAssets = new();
+    [NonSerialized] private readonly List<AnimationState> states = new();
+    [NonSerialized] private readonly Dictionary<string, AnimationState> byName = new();
+    [NonSerialized] private readonly List<Queued> queue = new();
+    [NonSerialized] private readonly List<ClipEvents.Pending> pendingEvents = new();
+    [NonSerialized] private ClipMixer? mixer;
     private AnimationClip? defaultClip;
 
     /// <summary>Plays <see cref="clip"/> when the object starts and at each later activation.</summary>
@@ -40,16 +43,17 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         set
         {
             defaultClip = value;
-            if (value is not null && !byName.ContainsKey(value.name)) AddClip(value, value.name);
+            if (value is not null && !clipNames.Contains(value.name)) AddClip(value, value.name);
         }
     }
 
-    public AnimationState? this[string name] => byName.TryGetValue(name, out var s) ? s : null;
+    public AnimationState? this[string name] => States.TryGetValue(name, out var s) ? s : null;
 
     public bool isPlaying
     {
         get
         {
+            EnsureStates();
             for (int i = 0; i < states.Count; i++) if (states[i].enabled) return true;
             return false;
         }
@@ -61,28 +65,65 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
 
     public void AddClip(AnimationClip newClip, string name)
     {
-        if (byName.TryGetValue(name, out var existing))
+        ArgumentNullException.ThrowIfNull(newClip);
+        EnsureStates();
+        int i = clipNames.IndexOf(name);
+        if (i >= 0)
         {
-            existing.clip = newClip;
+            clipAssets[i] = newClip;
+            byName[name].clip = newClip;
             return;
         }
-        var state = new AnimationState(name, newClip);
-        states.Add(state);
-        byName[name] = state;
+        clipNames.Add(name);
+        clipAssets.Add(newClip);
+        AddState(name, newClip);
     }
 
     public void RemoveClip(string name)
     {
-        if (!byName.Remove(name, out var state)) return;
-        states.Remove(state);
+        EnsureStates();
+        int i = clipNames.IndexOf(name);
+        if (i < 0) return;
+        clipNames.RemoveAt(i);
+        clipAssets.RemoveAt(i);
+        byName.Remove(name, out var state);
+        states.Remove(state!);
         queue.RemoveAll(q => q.state == state);
     }
 
-    public int GetClipCount() => states.Count;
+    public int GetClipCount() => clipNames.Count;
 
     public AnimationClip? GetClip(string name) => this[name]?.clip;
 
-    public IEnumerator<AnimationState> GetEnumerator() => states.GetEnumerator();
+    public IEnumerator<AnimationState> GetEnumerator()
+    {
+        EnsureStates();
+        return states.GetEnumerator();
+    }
+
+    private Dictionary<string, AnimationState> States
+    {
+        get
+        {
+            EnsureStates();
+            return byName;
+        }
+    }
+
+    private void EnsureStates()
+    {
+        if (states.Count == clipNames.Count) return;
+        states.Clear();
+        byName.Clear();
+        for (int i = 0; i < clipNames.Count; i++) AddState(clipNames[i], clipAssets[i]);
+    }
+
+    private void AddState(string name, AnimationClip stateClip)
+    {
+        var state = new AnimationState(name, stateClip);
+        states.Add(state);
+        byName[name] = state;
+    }
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
     // ---- playing ----
@@ -146,6 +187,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     /// <summary>Stops and rewinds every state and forgets queued clips.</summary>
     public void Stop()
     {
+        EnsureStates();
         queue.Clear();
         for (int i = 0; i < states.Count; i++) states[i].StopAndRewind();
     }
@@ -160,6 +202,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
 
     public void Rewind()
     {
+        EnsureStates();
         for (int i = 0; i < states.Count; i++) states[i].time = 0f;
     }
 
@@ -176,7 +219,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
 
     private AnimationState? Find(string name)
     {
-        if (byName.TryGetValue(name, out var state)) return state;
+        if (States.TryGetValue(name, out var state)) return state;
         Log.Warning($"The animation state {name} could not be played because it couldn't be found on '{gameObject.name}'.");
         return null;
     }
@@ -232,6 +275,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     internal void Step(float dt)
     {
         if (!started) return;
+        EnsureStates();
         pendingEvents.Clear();
         for (int i = 0; i < states.Count; i++)
         {
@@ -260,6 +304,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
 
     private void Pose()
     {
+        EnsureStates();
         var m = Mixer;
         m.Begin();
         int layer = int.MaxValue;

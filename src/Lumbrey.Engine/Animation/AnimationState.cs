@@ -58,12 +58,13 @@ public sealed class AnimationState
         previousTime = timeValue;
         timeValue += step;
         if (EffectiveWrap != WrapMode.Once) return;
-        if (speed >= 0f && timeValue >= length)
+        // Summed frame steps leave float dust; an end within it is the end.
+        if (speed >= 0f && timeValue >= length - 1e-5f)
         {
             timeValue = length;
             finishing = true;
         }
-        else if (speed < 0f && timeValue <= 0f)
+        else if (speed < 0f && timeValue <= 1e-5f)
         {
             timeValue = 0f;
             finishing = true;

@@ -16,9 +16,10 @@ public sealed class Animator : Behaviour
     private bool currentFresh, nextFresh;
     private float transitionElapsed, transitionDuration;
     private bool resetOnEnable;
-    private HashSet<string>? warned;
-    private ClipMixer? mixer;
-    private readonly List<ClipEvents.Pending> pendingEvents = new();
+    // A copy of the object poses its own hierarchy: these are rebuilt, not copied.
+    [NonSerialized] private HashSet<string>? warned;
+    [NonSerialized] private ClipMixer? mixer;
+    [NonSerialized] private readonly List<ClipEvents.Pending> pendingEvents = new();
 
     public float speed = 1f;
 
