@@ -88,7 +88,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         clipAssets.RemoveAt(i);
         byName.Remove(name, out var state);
         states.Remove(state!);
-        queue.RemoveAll(q => q.state == state);
+        Unqueue(state!);
     }
 
     public int GetClipCount() => clipNames.Count;
@@ -196,8 +196,15 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     {
         var state = this[name];
         if (state is null) return;
-        queue.RemoveAll(q => q.state == state);
+        Unqueue(state);
         state.StopAndRewind();
+    }
+
+    // A loop, not a predicate: the game stops clips by name every frame.
+    private void Unqueue(AnimationState state)
+    {
+        for (int i = queue.Count - 1; i >= 0; i--)
+            if (queue[i].state == state) queue.RemoveAt(i);
     }
 
     public void Rewind()
@@ -293,12 +300,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         Pose();
         for (int i = 0; i < states.Count; i++)
             if (states[i].finishing) states[i].StopAndRewind();
-        for (int i = 0; i < pendingEvents.Count; i++)
-        {
-            var e = pendingEvents[i].evt;
-            if (!gameObject.activeInHierarchy) break;
-            MessageDispatcher.Send(gameObject, e.functionName, e.argument, e.hasArgument, SendMessageOptions.RequireReceiver);
-        }
+        ClipEvents.Fire(gameObject, pendingEvents);
         RunQueue();
     }
 

@@ -112,6 +112,17 @@ public sealed class AnimationClip : EngineObject
         return spriteLookup?.Invoke(spriteName);
     }
 
+    /// <summary>Poses the object (and its children) as the clip shows it at a time, at once and without events.</summary>
+    public void SampleAnimation(GameObject go, float time)
+    {
+        if (go == null) return;
+        var mixer = go.GetComponent<Animation>()?.Mixer ?? new ClipMixer(go);
+        mixer.Begin();
+        mixer.Add(this, LocalTime(time, length, EffectiveWrap(WrapMode.Default)), 1f);
+        mixer.EndLayer();
+        mixer.Apply();
+    }
+
     /// <summary>The mode a state of this clip uses when it asks for the default.</summary>
     internal WrapMode EffectiveWrap(WrapMode stateMode)
     {

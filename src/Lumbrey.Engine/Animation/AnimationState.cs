@@ -25,7 +25,8 @@ public sealed class AnimationState
     public float speed = 1f;
     public WrapMode wrapMode = WrapMode.Default;
     public int layer;
-    public float weight;
+    /// <summary>1 until a fade changes it, so that a state enabled by hand and sampled shows fully.</summary>
+    public float weight = 1f;
     public bool enabled;
 
     public float length => clip.length;

@@ -168,12 +168,7 @@ public sealed class Animator : Behaviour
             CheckTransitions();
         }
         Pose();
-        for (int i = 0; i < pendingEvents.Count; i++)
-        {
-            var e = pendingEvents[i].evt;
-            if (!gameObject.activeInHierarchy) break;
-            MessageDispatcher.Send(gameObject, e.functionName, e.argument, e.hasArgument, SendMessageOptions.RequireReceiver);
-        }
+        ClipEvents.Fire(gameObject, pendingEvents);
     }
 
     private void Advance(AnimatorState state, ref float time, ref float previous, ref bool fresh, float dt)

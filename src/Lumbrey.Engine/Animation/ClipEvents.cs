@@ -40,6 +40,16 @@ internal static class ClipEvents
         SortNewest(into, first, forward);
     }
 
+    /// <summary>Sends the collected events to the object, in order, while it stays active.</summary>
+    public static void Fire(GameObject go, List<Pending> pending)
+    {
+        for (int i = 0; i < pending.Count && go.activeInHierarchy; i++)
+        {
+            var e = pending[i].evt;
+            MessageDispatcher.Send(go, e.functionName, e.argument, e.hasArgument, SendMessageOptions.RequireReceiver);
+        }
+    }
+
     private static void AddRepeats(AnimationEvent e, double at, double period, double lo, double hi,
         bool includeStart, float from, List<Pending> into)
     {

@@ -29,7 +29,12 @@ internal sealed class ClipMixer
         public Sprite? sprite, layerSprite;
         public bool discreteSet;
 
-        public Slot(CurveBinding key) => this.key = key;
+        // A slot bound in the middle of a pose starts as if the pose had begun with it.
+        public Slot(CurveBinding key)
+        {
+            this.key = key;
+            Array.Fill(remaining, 1f);
+        }
     }
 
     private sealed class BoundClip

@@ -134,14 +134,14 @@ internal sealed class TweenArgs
         {
             switch (v)
             {
-                case string m: c.method = m; break;
+                case string m: c.message.method = m; break;
                 case Action a: c.action = a; break;
                 default: Wrong<object?>(key, v, "a method name or an action", null); break;
             }
         }
         if (map.TryGetValue(key + "target", out var target) && target is not null)
         {
-            c.target = target switch
+            c.message.target = target switch
             {
                 GameObject g => g,
                 Component comp => comp.gameObject,
@@ -150,8 +150,8 @@ internal sealed class TweenArgs
         }
         if (map.TryGetValue(key + "params", out var arg))
         {
-            c.argument = arg;
-            c.hasArgument = true;
+            c.message.argument = arg;
+            c.message.hasArgument = true;
         }
     }
 

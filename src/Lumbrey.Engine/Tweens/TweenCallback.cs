@@ -3,26 +3,38 @@ using System.Reflection;
 namespace Lumbrey.Engine;
 
 /// <summary>
-/// A tween's start, update or completion: a C# callback, or a method by name on a target object with an
-/// optional argument (sent like a message: to every behaviour of the target, nothing when it is inactive).
+/// A tween's start, update or completion: a C# callback, and/or a message (a method by name with an optional
+/// argument) to a target object, the tweened object when no target is set. Messages go to every behaviour of
+/// the target and to nobody while it is inactive; a message nobody answers is logged.
 /// </summary>
 public sealed class TweenCallback
 {
     public Action? action;
-    public GameObject? target;
-    public string? method;
-    public object? argument;
-    public bool hasArgument;
+    public readonly MessageBinding message = new() { requireReceiver = true };
 
-    internal bool IsSet => action is not null || !string.IsNullOrEmpty(method);
+    internal bool IsSet => action is not null || HasMethod;
+    internal bool HasMethod => !string.IsNullOrEmpty(message.method);
+
+    /// <summary>The object the message goes to: the set target, or the tweened object; null when the target is gone.</summary>
+    internal GameObject? TargetFor(GameObject owner)
+    {
+        var to = (object?)message.target is null ? owner : message.target;
+        return to == null ? null : to;
+    }
+
+    internal void Set(MessageBinding binding)
+    {
+        message.target = binding.target;
+        message.method = binding.method;
+        message.argument = binding.argument;
+        message.hasArgument = binding.hasArgument;
+    }
 
     internal void Invoke(GameObject owner)
     {
         action?.Invoke();
-        if (string.IsNullOrEmpty(method)) return;
-        var to = (object?)target is null ? owner : target;
-        if (to == null) return;
-        MessageDispatcher.Send(to!, method!, argument, hasArgument, SendMessageOptions.RequireReceiver);
+        if (HasMethod && TargetFor(owner) is GameObject to)
+            MessageDispatcher.Send(to, message.method, message.argument, message.hasArgument, SendMessageOptions.RequireReceiver);
     }
 }
 

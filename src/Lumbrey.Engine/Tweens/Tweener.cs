@@ -101,13 +101,16 @@ public sealed partial class Tweener
     public Tweener OnComplete(Action callback) { onComplete.action = callback; return this; }
     public Tweener OnComplete(string method, GameObject? target = null) => Named(onComplete, method, target, null, false);
     public Tweener OnComplete(string method, GameObject? target, object? argument) => Named(onComplete, method, target, argument, true);
+    /// <summary>A completion bound by scene data.</summary>
+    public Tweener OnComplete(MessageBinding binding)
+    {
+        onComplete.Set(binding);
+        return this;
+    }
 
     private Tweener Named(TweenCallback c, string method, GameObject? target, object? argument, bool hasArgument)
     {
-        c.method = method;
-        c.target = target;
-        c.argument = argument;
-        c.hasArgument = hasArgument;
+        c.Set(hasArgument ? new MessageBinding(target, method, argument) : new MessageBinding(target, method));
         return this;
     }
 
@@ -164,10 +167,10 @@ public sealed partial class Tweener
         Capture();
         if (speed > 0f && op != Op.Punch) time = Distance() / speed;
         onStart.Invoke(gameObject);
-        if (op is Op.ValueFloat or Op.ValueVector && !string.IsNullOrEmpty(onUpdate.method))
+        if (op is Op.ValueFloat or Op.ValueVector && onUpdate.HasMethod && onUpdate.TargetFor(gameObject) is GameObject to)
         {
-            var to = (object?)onUpdate.target is null ? gameObject : onUpdate.target!;
-            typedUpdate = to != null && (op == Op.ValueFloat ? floatReceivers!.Bind(to, onUpdate.method!) : vectorReceivers!.Bind(to, onUpdate.method!));
+            string method = onUpdate.message.method;
+            typedUpdate = op == Op.ValueFloat ? floatReceivers!.Bind(to, method) : vectorReceivers!.Bind(to, method);
         }
     }
 
@@ -181,7 +184,7 @@ public sealed partial class Tweener
                 floatUpdate?.Invoke(v);
                 onUpdate.action?.Invoke();
                 if (typedUpdate) floatReceivers!.Invoke(v);
-                else if (onUpdate.method is not null) SendValue(v);
+                else if (onUpdate.HasMethod) SendValue(v);
             }
             else
             {
@@ -189,7 +192,7 @@ public sealed partial class Tweener
                 vectorUpdate?.Invoke(v);
                 onUpdate.action?.Invoke();
                 if (typedUpdate) vectorReceivers!.Invoke(v);
-                else if (onUpdate.method is not null) SendValue(v);
+                else if (onUpdate.HasMethod) SendValue(v);
             }
             return;
         }
@@ -199,7 +202,7 @@ public sealed partial class Tweener
     /// <summary>The fallback for a receiver whose parameter is not the value's own type (it gets the value boxed).</summary>
     private void SendValue(object value)
     {
-        var to = (object?)onUpdate.target is null ? gameObject : onUpdate.target;
-        if (to != null) MessageDispatcher.Send(to!, onUpdate.method!, value, true, SendMessageOptions.RequireReceiver);
+        if (onUpdate.TargetFor(gameObject) is GameObject to)
+            MessageDispatcher.Send(to, onUpdate.message.method, value, true, SendMessageOptions.RequireReceiver);
     }
 }

@@ -179,12 +179,15 @@ public class AnimationPlayerTests
         mouth.layer = 5;
         mouth.time = 0.3f;
         mouth.enabled = true;
-        mouth.weight = 1f;
         anim.Sample();
         mouth.enabled = false;
         Assert.Equal(0.3f, X(go), 5);
         Assert.Equal(0.3f, mouth.time);
         Assert.True(anim.IsPlaying("body"));
+
+        var bare = new GameObject("bird");
+        Slide("fly", 2f, 4f).SampleAnimation(bare, 0.25f);
+        Assert.Equal(2.5f, X(bare), 5);
     }
 
     [Fact]
@@ -257,7 +260,13 @@ public class AnimationPlayerTests
         other.AddComponent<Animator>().runtimeAnimatorController = c;
         runner.Step(60);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        runner.Step(60);
+        for (int i = 0; i < 60; i++)
+        {
+            // What a talking character does each frame while its voice plays.
+            anim.Stop("stand");
+            anim.Play("walk");
+            runner.Step();
+        }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(go.GetComponent<Receiver>()!.calls.Count > 0);
     }
