@@ -179,9 +179,17 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     {
         var state = Find(name);
         if (state is null) return null;
-        if (queueMode == QueueMode.PlayNow) Launch(new Queued(state, fade, mode));
-        else queue.Add(new Queued(state, fade, mode));
+        var entry = new Queued(state, fade, mode);
+        // Nothing to wait for: it starts now rather than a frame late.
+        if (queueMode == QueueMode.PlayNow || (!WaitingIn(state.layer) && OthersComplete(state.layer, fade))) Launch(entry);
+        else queue.Add(entry);
         return state;
+    }
+
+    private bool WaitingIn(int layer)
+    {
+        for (int i = 0; i < queue.Count; i++) if (queue[i].state.layer == layer) return true;
+        return false;
     }
 
     /// <summary>Stops and rewinds every state and forgets queued clips.</summary>

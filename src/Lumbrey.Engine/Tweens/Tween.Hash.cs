@@ -20,7 +20,7 @@ public static partial class Tween
     }
 
     /// <summary>"position" (a point or a transform), or "path" (points), or "x"/"y"/"z" alone.</summary>
-    public static Tweener? MoveTo(GameObject go, IDictionary<string, object?> options)
+    public static Tweener? MoveTo(GameObject? go, IDictionary<string, object?> options)
     {
         var a = new TweenArgs(nameof(MoveTo), options);
         Tweener t;
@@ -32,7 +32,7 @@ public static partial class Tween
     }
 
     /// <summary>"amount" or "x"/"y"/"z".</summary>
-    public static Tweener? MoveBy(GameObject go, IDictionary<string, object?> options)
+    public static Tweener? MoveBy(GameObject? go, IDictionary<string, object?> options)
     {
         var a = new TweenArgs(nameof(MoveBy), options);
         var amount = a.Vector("amount") ?? (a.Components(0f, out var v) != Axes.None ? v : null);
@@ -40,7 +40,7 @@ public static partial class Tween
     }
 
     /// <summary>"scale" (a vector or a transform) or "x"/"y"/"z".</summary>
-    public static Tweener? ScaleTo(GameObject go, IDictionary<string, object?> options)
+    public static Tweener? ScaleTo(GameObject? go, IDictionary<string, object?> options)
     {
         var a = new TweenArgs(nameof(ScaleTo), options);
         Tweener t;
@@ -55,14 +55,14 @@ public static partial class Tween
     }
 
     /// <summary>"amount" (factors) or "x"/"y"/"z" (missing ones stay 1).</summary>
-    public static Tweener? ScaleBy(GameObject go, IDictionary<string, object?> options)
+    public static Tweener? ScaleBy(GameObject? go, IDictionary<string, object?> options)
     {
         var a = new TweenArgs(nameof(ScaleBy), options);
         var amount = a.Vector("amount") ?? (a.Components(1f, out var v) != Axes.None ? v : null);
         return amount is Vector3 m ? a.Common(ScaleBy(go, m, 1f)) : Missing(nameof(ScaleBy), "\"amount\" or \"x\"/\"y\"/\"z\"");
     }
 
-    public static Tweener? PunchScale(GameObject go, IDictionary<string, object?> options)
+    public static Tweener? PunchScale(GameObject? go, IDictionary<string, object?> options)
     {
         var a = new TweenArgs(nameof(PunchScale), options);
         var amount = a.Vector("amount") ?? (a.Components(0f, out var v) != Axes.None ? v : null);
@@ -70,7 +70,7 @@ public static partial class Tween
     }
 
     /// <summary>"rotation" (Euler degrees or a transform) or "x"/"y"/"z".</summary>
-    public static Tweener? RotateTo(GameObject go, IDictionary<string, object?> options)
+    public static Tweener? RotateTo(GameObject? go, IDictionary<string, object?> options)
     {
         var a = new TweenArgs(nameof(RotateTo), options);
         Tweener t;
@@ -85,7 +85,7 @@ public static partial class Tween
     }
 
     /// <summary>"amount" or "x"/"y"/"z", in full turns.</summary>
-    public static Tweener? RotateBy(GameObject go, IDictionary<string, object?> options)
+    public static Tweener? RotateBy(GameObject? go, IDictionary<string, object?> options)
     {
         var a = new TweenArgs(nameof(RotateBy), options);
         var amount = a.Vector("amount") ?? (a.Components(0f, out var v) != Axes.None ? v : null);
@@ -93,7 +93,7 @@ public static partial class Tween
     }
 
     /// <summary>"alpha" or "amount"; "includechildren".</summary>
-    public static Tweener? FadeTo(GameObject go, IDictionary<string, object?> options)
+    public static Tweener? FadeTo(GameObject? go, IDictionary<string, object?> options)
     {
         var a = new TweenArgs(nameof(FadeTo), options);
         var alpha = a.Float("alpha") ?? a.Float("amount");
@@ -101,7 +101,7 @@ public static partial class Tween
     }
 
     /// <summary>"color", or "r"/"g"/"b"/"a" one by one; "includechildren".</summary>
-    public static Tweener? ColorTo(GameObject go, IDictionary<string, object?> options)
+    public static Tweener? ColorTo(GameObject? go, IDictionary<string, object?> options)
     {
         var a = new TweenArgs(nameof(ColorTo), options);
         if (a.Colour("color") is Color c) return a.Common(ColorTo(go, c, 1f));
@@ -118,7 +118,7 @@ public static partial class Tween
     }
 
     /// <summary>"from" and "to" (numbers or vectors) and "onupdate" (a method given each value, or an action).</summary>
-    public static Tweener? ValueTo(GameObject go, IDictionary<string, object?> options)
+    public static Tweener? ValueTo(GameObject? go, IDictionary<string, object?> options)
     {
         var a = new TweenArgs(nameof(ValueTo), options);
         Tweener t;

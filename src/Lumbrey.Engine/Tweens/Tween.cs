@@ -19,13 +19,14 @@ public static partial class Tween
     private static TweenSystem Runner => Runtime.Current.GetSystem<TweenSystem>()
         ?? throw new InvalidOperationException("The runtime has no tween system.");
 
-    private static Tweener New(GameObject go, Tweener.Op op, TweenKind kind, float time)
+    /// <summary>A tween of nothing (a missing object) is logged and never runs, so the caller's chain still works.</summary>
+    private static Tweener New(GameObject? go, Tweener.Op op, TweenKind kind, float time)
     {
-        ArgumentNullException.ThrowIfNull(go);
-        return Runner.Add(new Tweener(go, op, kind).SetTime(time));
+        if (go == null) Log.Error($"Tween {op}: no object to tween (missing or destroyed).");
+        return Runner.Add(new Tweener(go == null ? null : go, op, kind).SetTime(time));
     }
 
-    public static Tweener MoveTo(GameObject go, Vector3 position, float time, Axes axes = Axes.All)
+    public static Tweener MoveTo(GameObject? go, Vector3 position, float time, Axes axes = Axes.All)
     {
         var t = New(go, Tweener.Op.MoveTo, TweenKind.Move, time);
         t.goal = position;
@@ -34,7 +35,7 @@ public static partial class Tween
     }
 
     /// <summary>Moves to where another object is when the tween starts.</summary>
-    public static Tweener MoveTo(GameObject go, Transform target, float time)
+    public static Tweener MoveTo(GameObject? go, Transform target, float time)
     {
         var t = New(go, Tweener.Op.MoveTo, TweenKind.Move, time);
         t.goalTransform = target;
@@ -42,7 +43,7 @@ public static partial class Tween
     }
 
     /// <summary>Moves by an offset, in world space (or the parent's, with <see cref="Tweener.SetLocal"/>).</summary>
-    public static Tweener MoveBy(GameObject go, Vector3 amount, float time)
+    public static Tweener MoveBy(GameObject? go, Vector3 amount, float time)
     {
         var t = New(go, Tweener.Op.MoveBy, TweenKind.Move, time);
         t.goal = amount;
@@ -50,14 +51,14 @@ public static partial class Tween
     }
 
     /// <summary>Moves along a smooth curve through the points, first from where the object is unless told otherwise.</summary>
-    public static Tweener MoveAlongPath(GameObject go, Vector3[] path, float time)
+    public static Tweener MoveAlongPath(GameObject? go, Vector3[] path, float time)
     {
         var t = New(go, Tweener.Op.Path, TweenKind.Move, time);
-        t.path = (Vector3[])path.Clone();
+        t.path = (Vector3[])(path ?? Array.Empty<Vector3>()).Clone();
         return t;
     }
 
-    public static Tweener ScaleTo(GameObject go, Vector3 scale, float time, Axes axes = Axes.All)
+    public static Tweener ScaleTo(GameObject? go, Vector3 scale, float time, Axes axes = Axes.All)
     {
         var t = New(go, Tweener.Op.ScaleTo, TweenKind.Scale, time);
         t.goal = scale;
@@ -66,7 +67,7 @@ public static partial class Tween
     }
 
     /// <summary>Multiplies the local scale by the factors.</summary>
-    public static Tweener ScaleBy(GameObject go, Vector3 factor, float time)
+    public static Tweener ScaleBy(GameObject? go, Vector3 factor, float time)
     {
         var t = New(go, Tweener.Op.ScaleBy, TweenKind.Scale, time);
         t.goal = factor;
@@ -74,7 +75,7 @@ public static partial class Tween
     }
 
     /// <summary>An elastic wobble of the local scale by up to the amount, back to where it started.</summary>
-    public static Tweener PunchScale(GameObject go, Vector3 amount, float time)
+    public static Tweener PunchScale(GameObject? go, Vector3 amount, float time)
     {
         var t = New(go, Tweener.Op.Punch, TweenKind.Punch, time);
         t.goal = amount;
@@ -82,7 +83,7 @@ public static partial class Tween
     }
 
     /// <summary>Turns to Euler angles in degrees, each axis the short way round.</summary>
-    public static Tweener RotateTo(GameObject go, Vector3 eulerAngles, float time, Axes axes = Axes.All)
+    public static Tweener RotateTo(GameObject? go, Vector3 eulerAngles, float time, Axes axes = Axes.All)
     {
         var t = New(go, Tweener.Op.RotateTo, TweenKind.Rotate, time);
         t.goal = eulerAngles;
@@ -91,7 +92,7 @@ public static partial class Tween
     }
 
     /// <summary>Turns by full turns about each axis (0.5 is half a turn), from the present rotation.</summary>
-    public static Tweener RotateBy(GameObject go, Vector3 turns, float time)
+    public static Tweener RotateBy(GameObject? go, Vector3 turns, float time)
     {
         var t = New(go, Tweener.Op.RotateBy, TweenKind.Rotate, time);
         t.goal = turns;
@@ -99,14 +100,14 @@ public static partial class Tween
     }
 
     /// <summary>Fades the alpha of every tinted renderer of the object (and its children, unless told otherwise).</summary>
-    public static Tweener FadeTo(GameObject go, float alpha, float time)
+    public static Tweener FadeTo(GameObject? go, float alpha, float time)
     {
         var t = New(go, Tweener.Op.Fade, TweenKind.Color, time);
         t.goalAlpha = alpha;
         return t;
     }
 
-    public static Tweener ColorTo(GameObject go, Color color, float time)
+    public static Tweener ColorTo(GameObject? go, Color color, float time)
     {
         var t = New(go, Tweener.Op.ColorTo, TweenKind.Color, time);
         t.goalColor = color;
@@ -114,7 +115,7 @@ public static partial class Tween
     }
 
     /// <summary>A number from one value to another, handed to the update callback each frame.</summary>
-    public static Tweener ValueTo(GameObject go, float from, float to, float time, Action<float>? onUpdate = null)
+    public static Tweener ValueTo(GameObject? go, float from, float to, float time, Action<float>? onUpdate = null)
     {
         var t = New(go, Tweener.Op.ValueFloat, TweenKind.Value, time);
         t.fromFloat = from;
@@ -123,7 +124,7 @@ public static partial class Tween
         return t;
     }
 
-    public static Tweener ValueTo(GameObject go, Vector3 from, Vector3 to, float time, Action<Vector3>? onUpdate = null)
+    public static Tweener ValueTo(GameObject? go, Vector3 from, Vector3 to, float time, Action<Vector3>? onUpdate = null)
     {
         var t = New(go, Tweener.Op.ValueVector, TweenKind.Value, time);
         t.fromVector = from;

@@ -1,9 +1,10 @@
 namespace Lumbrey.Engine;
 
 /// <summary>
-/// Runs the tweens after the behaviours' Update and the routines (before animations, so a playing clip wins
-/// over a tween on the same property). A tween first moves on the frame after it was made, so a 1 s tween made
-/// at time T lands on the first frame at or after T + 1. Completions run here, on the main thread.
+/// Runs the tweens before the behaviours' Update, so that Update and the routines of the frame where a tween
+/// ends (a routine waiting as long as the tween, say) see its final value; animations pose later in the frame
+/// and win over a tween on the same property. A tween first moves on the frame after it was made, so a 1 s
+/// tween made at time T lands on the first frame at or after T + 1. Completions run here, on the main thread.
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
@@ -12,11 +13,11 @@ public sealed class TweenSystem : EngineSystem
 
     internal Tweener Add(Tweener tween)
     {
-        running.Add(tween);
+        if (!tween.dead) running.Add(tween);
         return tween;
     }
 
-    protected internal override void AfterUpdate()
+    protected internal override void BeforeUpdate()
     {
         float dt = Time.deltaTime;
         int frame = Time.frameCount;

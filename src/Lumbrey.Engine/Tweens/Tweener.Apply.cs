@@ -11,7 +11,13 @@ public sealed partial class Tweener
 
     private void Capture()
     {
-        var tr = gameObject.transform;
+        if ((object?)goalTransform is not null && goalTransform == null)
+        {
+            Log.Warning($"Tween on '{Owner.name}': the object to reach is gone; tween ended.");
+            dead = true;
+            return;
+        }
+        var tr = Owner.transform;
         switch (op)
         {
             case Op.MoveTo:
@@ -51,8 +57,8 @@ public sealed partial class Tweener
             case Op.Fade:
             case Op.ColorTo:
                 tints = new List<ITintable>();
-                if (includeChildren) tints.AddRange(gameObject.GetComponentsInChildren<ITintable>(true));
-                else tints.AddRange(gameObject.GetComponents<ITintable>());
+                if (includeChildren) tints.AddRange(Owner.GetComponentsInChildren<ITintable>(true));
+                else tints.AddRange(Owner.GetComponents<ITintable>());
                 tintStarts = new List<Color>(tints.Count);
                 foreach (var t in tints) tintStarts.Add(t.color);
                 break;
@@ -81,7 +87,7 @@ public sealed partial class Tweener
     {
         float e = op == Op.Punch ? t : Easing.Evaluate(easeType, t);
         lastEased = e;
-        var tr = gameObject.transform;
+        var tr = Owner.transform;
         switch (op)
         {
             case Op.MoveTo:
@@ -169,7 +175,7 @@ public sealed partial class Tweener
     private Vector3 PointOnPath(float e)
     {
         var p = points!;
-        if (p.Length == 0) return Position(gameObject.transform);
+        if (p.Length == 0) return Position(Owner.transform);
         if (p.Length == 1 || e >= 1f) return p[^1];
         if (e <= 0f) return p[0];
         float total = cumulative![^1];

@@ -43,9 +43,10 @@ public sealed partial class Tweener
     private Action<float>? floatUpdate;
     private Action<Vector3>? vectorUpdate;
 
-    internal Tweener(GameObject owner, Op op, TweenKind kind)
+    internal Tweener(GameObject? owner, Op op, TweenKind kind)
     {
-        gameObject = owner;
+        this.owner = owner;
+        dead = owner is null;
         this.op = op;
         this.kind = kind;
         createdFrame = Time.frameCount;
@@ -53,7 +54,12 @@ public sealed partial class Tweener
         if (op == Op.ValueVector) vectorReceivers = new TypedReceivers<Vector3>();
     }
 
-    public GameObject gameObject { get; }
+    private readonly GameObject? owner;
+
+    /// <summary>The object tweened; null for a tween asked of no object (it never runs).</summary>
+    public GameObject? gameObject => owner;
+    // Only read once the tween is known to be alive.
+    private GameObject Owner => owner!;
     public TweenKind kind { get; }
     public string? name { get; private set; }
     public float time { get; private set; } = 1f;
@@ -68,7 +74,7 @@ public sealed partial class Tweener
     internal bool HasBegun => begun;
 
     /// <summary>True until it completes, is stopped, is replaced, or its object is destroyed.</summary>
-    public bool isRunning => !dead && gameObject != null;
+    public bool isRunning => !dead && owner != null;
 
     // ---- options ----
 
@@ -123,8 +129,8 @@ public sealed partial class Tweener
     internal bool Step(float dt, TweenSystem system)
     {
         if (dead) return false;
-        if (gameObject == null) { dead = true; return false; }
-        if (!gameObject.activeInHierarchy) return true;
+        if (owner == null) { dead = true; return false; }
+        if (!owner!.activeInHierarchy) return true;
         clock += dt;
         if (!begun)
         {
@@ -142,7 +148,7 @@ public sealed partial class Tweener
                 Apply(backwards ? 0f : 1f);
                 Update();
                 dead = true;
-                onComplete.Invoke(gameObject);
+                onComplete.Invoke(Owner);
                 return false;
             }
             // Each pass of a looping tween completes; the next pass carries the time left over.
@@ -151,8 +157,8 @@ public sealed partial class Tweener
             Update();
             if (loopType == LoopType.PingPong) backwards = !backwards;
             else Apply(0f);
-            onComplete.Invoke(gameObject);
-            return !dead && gameObject != null;
+            onComplete.Invoke(Owner);
+            return !dead && owner != null;
         }
         float t = duration > 0f ? (float)(clock / duration) : 1f;
         Apply(backwards ? 1f - t : t);
@@ -166,8 +172,8 @@ public sealed partial class Tweener
         system.ReplaceOthers(this);
         Capture();
         if (speed > 0f && op != Op.Punch) time = Distance() / speed;
-        onStart.Invoke(gameObject);
-        if (op is Op.ValueFloat or Op.ValueVector && onUpdate.HasMethod && onUpdate.TargetFor(gameObject) is GameObject to)
+        onStart.Invoke(Owner);
+        if (op is Op.ValueFloat or Op.ValueVector && onUpdate.HasMethod && onUpdate.TargetFor(Owner) is GameObject to)
         {
             string method = onUpdate.message.method;
             typedUpdate = op == Op.ValueFloat ? floatReceivers!.Bind(to, method) : vectorReceivers!.Bind(to, method);
@@ -196,13 +202,13 @@ public sealed partial class Tweener
             }
             return;
         }
-        if (onUpdate.IsSet) onUpdate.Invoke(gameObject);
+        if (onUpdate.IsSet) onUpdate.Invoke(Owner);
     }
 
     /// <summary>The fallback for a receiver whose parameter is not the value's own type (it gets the value boxed).</summary>
     private void SendValue(object value)
     {
-        if (onUpdate.TargetFor(gameObject) is GameObject to)
+        if (onUpdate.TargetFor(Owner) is GameObject to)
             MessageDispatcher.Send(to, onUpdate.message.method, value, true, SendMessageOptions.RequireReceiver);
     }
 }

@@ -88,6 +88,10 @@ public class AnimationPlayerTests
         runner.Step(11);
         Assert.True(anim.IsPlaying("c"));
         Assert.True(anim.IsPlaying("eyes"));
+        runner.Step(11);
+        Assert.False(anim.IsPlaying("c"));
+        anim.PlayQueued("a");
+        Assert.True(anim.IsPlaying("a"));
     }
 
     [Fact]

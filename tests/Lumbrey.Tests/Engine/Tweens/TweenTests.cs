@@ -40,6 +40,28 @@ public class TweenTests
         Assert.Equal(0, Tween.Count(go));
     }
 
+    private sealed class Slider : Behaviour
+    {
+        public Vector3 seenAfterWait;
+        public System.Collections.IEnumerator Slide()
+        {
+            Tween.MoveTo(gameObject, new Vector3(2, 0, 0), 1f).SetEase("easeInOutQuad");
+            yield return Wait.Seconds(1f);
+            seenAfterWait = transform.position;
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_waits_as_long_as_its_tween_sees_the_final_value()
+    {
+        var runner = new HeadlessRunner();
+        var slider = new GameObject("slide").AddComponent<Slider>();
+        runner.Step(3);
+        slider.StartCoroutine(slider.Slide());
+        runner.StepSeconds(1.1f);
+        Assert.Equal(new Vector3(2, 0, 0), slider.seenAfterWait);
+    }
+
     [Fact]
     public void A_newer_tween_of_a_kind_replaces_the_running_one_without_its_completion_and_other_kinds_go_on()
     {
@@ -265,10 +287,12 @@ public class TweenTests
         using var log = new LogCapture();
         var go = new GameObject("a");
         Assert.Null(Tween.MoveTo(go, Tween.Hash("time", 1f)));
+        GameObject? unset = null;
+        Assert.False(Tween.ScaleTo(unset, Vector3.One, 1f).SetEase("linear").OnComplete(() => throw new InvalidOperationException()).isRunning);
         var t = Tween.MoveTo(go, Tween.Hash("position", Vector3.One, "easetype", "easeSideways", "colour", 3, "time", "soon"))!;
         Assert.Equal(Easing.Default, t.easeType);
         Assert.Equal(1f, t.time);
-        Assert.Single(log.Errors);
+        Assert.Equal(2, log.Errors.Count());
         Assert.Equal(3, log.Warnings.Count());
         runner.StepSeconds(1f);
         Assert.Equal(Vector3.One, go.transform.position);
