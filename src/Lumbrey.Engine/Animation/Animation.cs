@@ -31,6 +31,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     [NonSerialized] private readonly List<Queued> queue = new();
     [NonSerialized] private readonly List<ClipEvents.Pending> pendingEvents = new();
     [NonSerialized] private ClipMixer? mixer;
+    [NonSerialized] private HashSet<string>? warned;
     private AnimationClip? defaultClip;
 
     /// <summary>Plays <see cref="clip"/> when the object starts and at each later activation.</summary>
@@ -235,7 +236,9 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     private AnimationState? Find(string name)
     {
         if (States.TryGetValue(name, out var state)) return state;
-        Log.Warning($"The animation state {name} could not be played because it couldn't be found on '{gameObject.name}'.");
+        // Once per name: game code asks for the same clip every frame.
+        if ((warned ??= new HashSet<string>()).Add(name))
+            Log.Warning($"Animation on '{gameObject.name}': no clip named '{name}' to play.");
         return null;
     }
 

@@ -146,7 +146,7 @@ public sealed partial class Tweener
             if (loopType == LoopType.None)
             {
                 Apply(backwards ? 0f : 1f);
-                Update();
+                NotifyUpdate();
                 dead = true;
                 onComplete.Invoke(Owner);
                 return false;
@@ -154,7 +154,7 @@ public sealed partial class Tweener
             // Each pass of a looping tween completes; the next pass carries the time left over.
             clock = duration > 0f ? clock - duration * Math.Floor((clock + 1e-6) / duration) : 0.0;
             Apply(backwards ? 0f : 1f);
-            Update();
+            NotifyUpdate();
             if (loopType == LoopType.PingPong) backwards = !backwards;
             else Apply(0f);
             onComplete.Invoke(Owner);
@@ -162,7 +162,7 @@ public sealed partial class Tweener
         }
         float t = duration > 0f ? (float)(clock / duration) : 1f;
         Apply(backwards ? 1f - t : t);
-        Update();
+        NotifyUpdate();
         return true;
     }
 
@@ -180,7 +180,7 @@ public sealed partial class Tweener
         }
     }
 
-    private void Update()
+    private void NotifyUpdate()
     {
         if (op == Op.ValueFloat || op == Op.ValueVector)
         {
