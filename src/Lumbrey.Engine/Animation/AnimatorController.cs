@@ -1,24 +1,5 @@
 namespace Lumbrey.Engine;
 
-public enum AnimatorControllerParameterType { Float = 1, Int = 3, Bool = 4, Trigger = 9 }
-
-public enum AnimatorConditionMode { If = 1, IfNot = 2, Greater = 3, Less = 4, Equals = 6, NotEqual = 7 }
-
-public sealed class AnimatorControllerParameter
-{
-    internal AnimatorControllerParameter(string name, AnimatorControllerParameterType type, float defaultValue)
-    {
-        this.name = name;
-        this.type = type;
-        this.defaultValue = defaultValue;
-    }
-
-    public string name { get; }
-    public AnimatorControllerParameterType type { get; }
-    /// <summary>The starting value; bools and triggers are 0 or 1.</summary>
-    public float defaultValue { get; }
-}
-
 /// <summary>
 /// A state machine of one layer ("Base Layer"), built in code: parameters, states with clips, and transitions
 /// from a state or from any state. The first state added is the default one.
@@ -84,81 +65,5 @@ public sealed class AnimatorController
     {
         for (int i = 0; i < parameterList.Count; i++) if (parameterList[i].name == paramName) return i;
         return -1;
-    }
-}
-
-public sealed class AnimatorState
-{
-    internal readonly List<AnimatorStateTransition> transitionList = new();
-
-    internal AnimatorState(string name, AnimationClip? clip, float speed)
-    {
-        this.name = name;
-        fullName = AnimatorController.BaseLayerName + "." + name;
-        this.clip = clip;
-        this.speed = speed;
-    }
-
-    public string name { get; }
-    /// <summary>"Base Layer." and the name.</summary>
-    public string fullName { get; }
-    public AnimationClip? clip;
-    public float speed;
-
-    public IReadOnlyList<AnimatorStateTransition> transitions => transitionList;
-
-    public AnimatorStateTransition AddTransition(AnimatorState destination)
-    {
-        var t = new AnimatorStateTransition(destination);
-        transitionList.Add(t);
-        return t;
-    }
-
-    /// <summary>Seconds of one pass; an empty state counts as one second.</summary>
-    internal float Length => clip is null || clip.length <= 0f ? 1f : clip.length;
-    internal bool Loops => clip is not null && clip.wrapMode is WrapMode.Loop or WrapMode.PingPong;
-}
-
-public readonly record struct AnimatorCondition(AnimatorConditionMode mode, string parameter, float threshold);
-
-/// <summary>
-/// A way from a state to another: taken when all conditions hold and, with <see cref="hasExitTime"/>, the state
-/// has reached <see cref="exitTime"/> (normalised; below 1 it is reached again on every loop of a looping clip).
-/// The states cross-fade over <see cref="duration"/> seconds. Triggers in the conditions are consumed when it is taken.
-/// </summary>
-public sealed class AnimatorStateTransition
-{
-    internal readonly List<AnimatorCondition> conditionList = new();
-
-    internal AnimatorStateTransition(AnimatorState destination) => destinationState = destination;
-
-    public AnimatorState destinationState { get; }
-    public bool hasExitTime;
-    public float exitTime = 1f;
-    public float duration;
-
-    public IReadOnlyList<AnimatorCondition> conditions => conditionList;
-
-    public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
-    {
-        conditionList.Add(new AnimatorCondition(mode, parameter, threshold));
-        return this;
-    }
-
-    public AnimatorStateTransition If(string parameter) => AddCondition(AnimatorConditionMode.If, 0f, parameter);
-    public AnimatorStateTransition IfNot(string parameter) => AddCondition(AnimatorConditionMode.IfNot, 0f, parameter);
-    public AnimatorStateTransition When(string parameter, AnimatorConditionMode mode, float threshold) => AddCondition(mode, threshold, parameter);
-
-    public AnimatorStateTransition WithExitTime(float normalizedTime)
-    {
-        hasExitTime = true;
-        exitTime = normalizedTime;
-        return this;
-    }
-
-    public AnimatorStateTransition WithDuration(float seconds)
-    {
-        duration = Math.Max(0f, seconds);
-        return this;
     }
 }
