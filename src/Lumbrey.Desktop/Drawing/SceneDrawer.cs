@@ -29,6 +29,8 @@ public sealed class SceneDrawer : IDisposable
         Drawers.Register<TextMesh>(new TextDrawer(device, Fonts));
     }
 
+    private readonly List<Camera> cameras = new();
+
     public DrawerRegistry Drawers { get; } = new();
     public TextureCache Textures { get; }
     public FontLibrary Fonts { get; }
@@ -39,7 +41,8 @@ public sealed class SceneDrawer : IDisposable
         var box = new Letterbox(targetWidth, targetHeight);
         device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         device.Clear(XnaColor.Black);
-        foreach (var cam in Camera.allCameras)
+        Camera.GetAllCameras(cameras);
+        foreach (var cam in cameras)
         {
             var (x, y, w, h) = box.ViewportOf(cam.rect);
             if (w <= 0 || h <= 0) continue;

@@ -92,10 +92,17 @@ internal static class ObjectCloner
                 var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var item in list) newList.Add(Remap(item, map));
                 return newList;
+            case System.Collections.IDictionary when IsGeneric(value, typeof(Dictionary<,>)):
+            case System.Collections.IEnumerable when IsGeneric(value, typeof(HashSet<>)):
+                // Each copy gets its own collection (same entries), as lists do.
+                return Activator.CreateInstance(value.GetType(), value);
             default:
                 return value;
         }
     }
+
+    private static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
 
     private static FieldInfo[] FieldsOf(Type type)
     {

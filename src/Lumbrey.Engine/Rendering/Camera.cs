@@ -48,16 +48,38 @@ public sealed class Camera : Behaviour
         get
         {
             var list = new List<Camera>();
-            Runtime.Current.WalkObjects(go =>
-            {
-                if (go.activeInHierarchy)
-                    foreach (var c in go.components)
-                        if (c is Camera cam && cam.enabled && !cam.destroyed) list.Add(cam);
-                return false;
-            });
-            return list.OrderBy(c => c.depth).ThenBy(c => c.sequence).ToArray();
+            GetAllCameras(list);
+            return list.ToArray();
         }
     }
+
+    /// <summary>Fills the list with every enabled camera in drawing order, without allocating (hosts call it each frame).</summary>
+    public static void GetAllCameras(List<Camera> result)
+    {
+        result.Clear();
+        foreach (var scene in Runtime.Current.scenes.LoadedScenes)
+            for (int i = 0; i < scene.roots.Count; i++) CollectCameras(scene.roots[i], result);
+        // Insertion sort: stable, and the list is a handful of cameras.
+        for (int i = 1; i < result.Count; i++)
+        {
+            var cam = result[i];
+            int j = i - 1;
+            while (j >= 0 && Later(result[j], cam)) { result[j + 1] = result[j]; j--; }
+            result[j + 1] = cam;
+        }
+    }
+
+    private static void CollectCameras(GameObject go, List<Camera> result)
+    {
+        if (!go.activeInHierarchy) return;
+        var comps = go.components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Camera cam && cam.enabled && !cam.destroyed) result.Add(cam);
+        var kids = go.transform.children;
+        for (int i = 0; i < kids.Count; i++) CollectCameras(kids[i].gameObject, result);
+    }
+
+    private static bool Later(Camera a, Camera b) => a.depth > b.depth || (a.depth == b.depth && a.sequence > b.sequence);
 
     public float pixelWidth => Screen.width * rect.width;
     public float pixelHeight => Screen.height * rect.height;

@@ -10,6 +10,7 @@ public class SceneTests
     {
         public static readonly List<string> events = new();
         public Marker? other;
+        public readonly Dictionary<string, int> counts = new();
         public string label = "";
         public int awakeSawValue = -1;
         public int value;
@@ -147,6 +148,7 @@ public class SceneTests
         rm.other = cm;   // inside the copy: remapped
         cm.other = outside; // outside: kept
         cm.value = 9;
+        cm.counts["a"] = 1;
 
         var copy = EngineObject.Instantiate(root);
         var copyChild = copy.transform.Find("child")!;
@@ -156,6 +158,8 @@ public class SceneTests
         Assert.Same(ccm, crm.other);
         Assert.Same(outside, ccm.other);
         Assert.Equal(9, ccm.awakeSawValue);
+        ccm.counts["a"] = 2; // the copy's collections are its own
+        Assert.Equal(1, cm.counts["a"]);
         Assert.Equal(new Vector3(0, 1, 0), copyChild.localPosition);
     }
 
