@@ -133,7 +133,7 @@ public sealed class WebRequest : IDisposable
         Publish(outcome);
     }
 
-    /// <summary>Cancels the request; it is done at once with <see cref="AbortedError"/>.</summary>
+    /// <summary>Cancels the request (main thread); it is done at once with <see cref="AbortedError"/>.</summary>
     public void Abort()
     {
         if (isDone) return;
@@ -142,10 +142,10 @@ public sealed class WebRequest : IDisposable
         if (operation is not null) Publish(Outcome.Failed(AbortedError));
     }
 
+    /// <summary>Aborts the request when it is still running. The token source is left to the collector: the worker may still hold it.</summary>
     public void Dispose()
     {
         if (!isDone && operation is not null) Abort();
-        cancel.Dispose();
     }
 
     private void StartTimer()
@@ -187,15 +187,19 @@ public sealed class WebRequest : IDisposable
         {
             return Outcome.Failed(ex.Message);
         }
-        catch (Exception ex) when (ex is UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception ex)
         {
+            // Whatever went wrong, the request must end: a caller waiting on it would hang otherwise.
             return Outcome.Failed(ex.Message);
         }
     }
 
     private async Task<Outcome> LoadFileAsync(Uri uri)
     {
-        var path = uri.LocalPath;
+        // Callers build file addresses by putting "file://" before a path; such a path may hold '#', '%' or
+        // spaces that an address would escape, so the unescaped path is tried first.
+        var raw = url.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? url[7..] : "";
+        var path = raw.Length > 0 && File.Exists(raw) ? raw : uri.LocalPath;
         if (!File.Exists(path)) return Outcome.Failed("Cannot open file: " + path);
         var body = await File.ReadAllBytesAsync(path, cancel.Token).ConfigureAwait(false);
         Interlocked.Exchange(ref totalDown, body.Length);

@@ -182,17 +182,19 @@ public class WebRequestTests
     }
 
     [Theory]
-    [InlineData("ok.bin", true)]
-    [InlineData("missing.bin", false)]
-    public void File_addresses_load_local_files(string name, bool exists)
+    [InlineData("ok.bin", "ok.bin", true)]
+    [InlineData("Léa photo #2.jpg", "Léa photo #2.jpg", true)]
+    [InlineData("a b.jpg", "a%20b.jpg", true)]
+    [InlineData("ok.bin", "missing.bin", false)]
+    public void File_addresses_load_local_files(string written, string asked, bool exists)
     {
         var runner = new HeadlessRunner();
         var dir = Directory.CreateTempSubdirectory("lumbrey-file-");
         try
         {
             var content = new byte[] { 9, 8, 7, 0, 255 };
-            File.WriteAllBytes(Path.Combine(dir.FullName, "ok.bin"), content);
-            var req = Run(runner, WebRequest.Get("file://" + Path.Combine(dir.FullName, name)));
+            File.WriteAllBytes(Path.Combine(dir.FullName, written), content);
+            var req = Run(runner, WebRequest.Get("file://" + Path.Combine(dir.FullName, asked)));
             if (exists)
             {
                 Assert.Null(req.error);
