@@ -33,6 +33,8 @@ internal static class DataFolder
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
         var temp = path + ".tmp";
+        // A stale temp file would keep its old mode while the new content goes in: start from a fresh one.
+        File.Delete(temp);
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
         if (mode is { } m && !OperatingSystem.IsWindows()) options.UnixCreateMode = m;
         using (var stream = new FileStream(temp, options))
@@ -40,8 +42,6 @@ internal static class DataFolder
             stream.Write(data);
             stream.Flush(true);
         }
-        // An old temp file keeps its earlier mode; set it again before it takes the file's place.
-        if (mode is { } again && !OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, again);
         File.Move(temp, path, true);
     }
 }

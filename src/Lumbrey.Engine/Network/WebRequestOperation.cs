@@ -1,6 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumbrey.Engine;
 
-/// <summary>A sent web request; routines yield it to wait until the request is done.</summary>
+/// <summary>
+/// A sent web request; routines yield it, async code awaits it (the continuation runs on the main thread,
+/// in the frame the request is done).
+/// </summary>
 public sealed class WebRequestOperation : IYieldInstruction
 {
     private Action<WebRequestOperation>? completedHandlers;
@@ -21,6 +26,17 @@ public sealed class WebRequestOperation : IYieldInstruction
             else completedHandlers += value;
         }
         remove => completedHandlers -= value;
+    }
+
+    public Awaiter GetAwaiter() => new(this);
+
+    public readonly struct Awaiter : INotifyCompletion
+    {
+        private readonly WebRequestOperation operation;
+        internal Awaiter(WebRequestOperation operation) => this.operation = operation;
+        public bool IsCompleted => operation.isDone;
+        public void OnCompleted(Action continuation) => operation.completed += _ => continuation();
+        public WebRequest GetResult() => operation.webRequest;
     }
 
     internal void RaiseCompleted()

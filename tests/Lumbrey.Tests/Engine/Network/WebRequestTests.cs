@@ -281,6 +281,27 @@ public class WebRequestTests
     }
 
     [Fact]
+    public async Task Awaiting_a_sent_request_resumes_on_the_main_thread_in_a_frame()
+    {
+        var runner = new HeadlessRunner();
+        using var server = new LocalHttpServer(LocalHttpServer.Reply(200, Encoding.UTF8.GetBytes("ok")));
+        int mainId = Environment.CurrentManagedThreadId;
+        int resumedOn = -1;
+        string? text = null;
+        async Task Fetch()
+        {
+            var req = await WebRequest.Get(server.BaseUrl + "/").Send();
+            resumedOn = Environment.CurrentManagedThreadId;
+            text = req.text;
+        }
+        var fetch = Fetch();
+        Assert.True(runner.PumpUntil(() => fetch.IsCompleted, Limit));
+        await fetch;
+        Assert.Equal("ok", text);
+        Assert.Equal(mainId, resumedOn);
+    }
+
+    [Fact]
     public void Blocking_send_answers_before_returning()
     {
         _ = new HeadlessRunner();
