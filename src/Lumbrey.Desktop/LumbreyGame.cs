@@ -60,6 +60,7 @@ public sealed class LumbreyGame : Game
         drawer = new SceneDrawer(GraphicsDevice);
         runtime = new Runtime();
         DesktopAudio.Install(runtime);
+        DesktopPlatform.Install(Exit);
         input = new InputFeeder(runtime.GetSystem<InputSystem>()!.raw);
         Window.KeyDown += (_, e) => OnKeyDown(e.Key);
         Window.KeyUp += (_, e) => input.OnKeyUp(e.Key);

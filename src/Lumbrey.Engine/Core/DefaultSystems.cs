@@ -6,6 +6,7 @@ internal static class DefaultSystems
     public static void AddTo(Runtime runtime)
     {
         runtime.AddSystem(new InputSystem());
+        runtime.AddSystem(new MainThreadDispatcher());
         runtime.AddSystem(new TweenSystem());
         runtime.AddSystem(new AnimationSystem());
         runtime.AddSystem(new AudioSystem());

@@ -26,6 +26,12 @@ public static partial class Application
         }
     }
 
+    /// <summary>The folder set by <see cref="SetPersistentDataPath"/>, or null.</summary>
+    internal static string? PersistentDataPathOverride
+    {
+        get { lock (dataGate) return dataPathOverride; }
+    }
+
     /// <summary>Points the data folder somewhere else (tests, a host option); null goes back to the usual place.</summary>
     public static void SetPersistentDataPath(string? path)
     {

@@ -63,7 +63,7 @@ public static class FileStore
     /// or the new one, whole: the bytes go to a temporary file beside it, reach the disk, then the temporary
     /// file takes the name in one rename.
     /// </summary>
-    public static void ReplaceAtomically(string path, ReadOnlySpan<byte> bytes)
+    public static void ReplaceAtomically(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode = null)
     {
         var full = DataPath(path);
         CreateParent(full);
@@ -72,7 +72,11 @@ public static class FileStore
             var temp = full + ".tmp";
             try
             {
-                using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+                // A stale temp file would keep its old mode while the new content goes in: start from a fresh one.
+                if (mode is not null) TryDelete(temp);
+                var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+                if (mode is { } m && !OperatingSystem.IsWindows()) options.UnixCreateMode = m;
+                using (var stream = new FileStream(temp, options))
                 {
                     stream.Write(bytes);
                     stream.Flush(flushToDisk: true);

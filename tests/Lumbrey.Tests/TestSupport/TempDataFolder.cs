@@ -1,16 +1,19 @@
 using Lumbrey.Engine;
 
-namespace Lumbrey.Tests.Engine.Storage;
+namespace Lumbrey.Tests;
 
 /// <summary>Points the data folder at a fresh temporary folder for one test, and back afterwards.</summary>
-internal sealed class TempDataFolder : IDisposable
+public sealed class TempDataFolder : IDisposable
 {
+    private readonly string? previous = Application.PersistentDataPathOverride;
+
     public TempDataFolder()
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "lumbrey-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
         Application.SetPersistentDataPath(Path);
         PlayerPrefs.Reload();
+        BuildSettings.Reset();
     }
 
     public string Path { get; }
@@ -20,7 +23,8 @@ internal sealed class TempDataFolder : IDisposable
     public void Dispose()
     {
         PlayerPrefs.Reload();
-        Application.SetPersistentDataPath(null);
+        Application.SetPersistentDataPath(previous);
+        BuildSettings.Reset();
         try { Directory.Delete(Path, recursive: true); }
         catch (IOException) { }
     }
