@@ -138,7 +138,7 @@ public class TriggerTests
         runner.Step(3); // at 1.5: the square's edge 1.875 meets the circle at 1.5
         Assert.Equal(new[] { "DraggedCollider0.TriggerEnter2D(button)", "button.TriggerEnter2D(DraggedCollider0)" }, MessageRecorder.log);
         runner.Step(6);
-        Assert.Equal("DraggedCollider0.TriggerExit2D(button)", MessageRecorder.log[^1]);
+        Assert.Equal(new[] { "DraggedCollider0.TriggerExit2D(button)", "button.TriggerExit2D(DraggedCollider0)" }, MessageRecorder.log.Where(l => l.Contains("Exit")));
         Assert.Equal(0f, finger.transform.position.Y); // gravity scale 0: it never falls
     }
 }
