@@ -133,8 +133,10 @@ public sealed class PhysicsSystem : EngineSystem
                 bool bDynamic = rb is not null && rb.Simulated;
                 // Each pair once, from a dynamic side; two dynamic bodies from the lower index.
                 if (!aDynamic || (bDynamic && j < i)) continue;
+                // Dynamic bodies may have been pushed earlier in this pass; everything else is where the snapshot saw it.
                 var sa = a.WorldShape();
-                var sb = b.WorldShape();
+                var sb = bDynamic ? b.WorldShape() : snapshot.shapes[j];
+                if (!Near(sa.Bounds, sb.Bounds)) continue;
                 float depth = Shape3.Penetration(sa, sb, out var normal);
                 if (depth <= -ContactOffset) continue;
                 if (depth > 0f) Separate(ra!, bDynamic ? rb : null, normal, depth);
@@ -142,11 +144,17 @@ public sealed class PhysicsSystem : EngineSystem
                 var point = sb.ClosestPoint(sa.center);
                 var va = ra.velocity;
                 var vb = rb is not null && rb.Simulated ? rb.velocity : Vector3.Zero;
-                ((Collision)pair.argForA).Set(new ContactPoint(point, normal, -depth, a, b), vb - va);
-                ((Collision)pair.argForB).Set(new ContactPoint(point, -normal, -depth, b, a), va - vb);
+                ((Collision)pair.ArgFor(a)).Set(new ContactPoint(point, normal, -depth, a, b), vb - va);
+                ((Collision)pair.ArgFor(b)).Set(new ContactPoint(point, -normal, -depth, b, a), va - vb);
             }
         }
         collisions.Dispatch();
+    }
+
+    private static bool Near(Bounds a, Bounds b)
+    {
+        a.extents += new Vector3(ContactOffset);
+        return a.Intersects(b);
     }
 
     /// <summary>Pushes the bodies apart along the normal (by inverse mass) and stops them moving into each other.</summary>
