@@ -139,11 +139,12 @@ public sealed class PhysicsSystem : EngineSystem
                 if (!Near(sa.Bounds, sb.Bounds)) continue;
                 float depth = Shape3.Penetration(sa, sb, out var normal);
                 if (depth <= -ContactOffset) continue;
-                if (depth > 0f) Separate(ra!, bDynamic ? rb : null, normal, depth);
-                var pair = collisions.Touch(a, b, ra!.gameObject, rb?.gameObject);
+                // Velocities as the two met, before the push takes the approach away.
+                var va = ra!.velocity;
+                var vb = bDynamic ? rb!.velocity : Vector3.Zero;
+                if (depth > 0f) Separate(ra, bDynamic ? rb : null, normal, depth);
+                var pair = collisions.Touch(a, b, ra.gameObject, rb?.gameObject);
                 var point = sb.ClosestPoint(sa.center);
-                var va = ra.velocity;
-                var vb = rb is not null && rb.Simulated ? rb.velocity : Vector3.Zero;
                 ((Collision)pair.ArgFor(a)).Set(new ContactPoint(point, normal, -depth, a, b), vb - va);
                 ((Collision)pair.ArgFor(b)).Set(new ContactPoint(point, -normal, -depth, b, a), va - vb);
             }
