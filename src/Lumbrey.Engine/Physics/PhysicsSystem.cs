@@ -10,7 +10,8 @@ namespace Lumbrey.Engine;
 /// collider;</item>
 /// <item>each frame, after Update and the routines: trigger overlaps are tested on where everything is now, so
 /// an object moved by code this frame (in a pointer callback, Update or a routine) counts at once, and
-/// OnTriggerEnter/Stay/Exit (and the 2D variants) go out. A pair counts when one collider is a trigger and at
+/// OnTriggerEnter/Stay/Exit (and the 2D variants) go out; a move made later in the frame (LateUpdate, a
+/// system after this one) counts in the next frame. A pair counts when one collider is a trigger and at
 /// least one side has a rigid body (its colliders on different bodies).</item>
 /// </list>
 /// </summary>
