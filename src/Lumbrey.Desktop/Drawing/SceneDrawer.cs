@@ -41,7 +41,7 @@ public sealed class SceneDrawer : IDisposable
         var box = new Letterbox(targetWidth, targetHeight);
         device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         device.Clear(XnaColor.Black);
-        Camera.GetAllCameras(cameras);
+        Camera.CollectByDepth(cameras);
         foreach (var cam in cameras)
         {
             var (x, y, w, h) = box.ViewportOf(cam.rect);

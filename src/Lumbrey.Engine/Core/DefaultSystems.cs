@@ -7,6 +7,8 @@ internal static class DefaultSystems
     {
         runtime.AddSystem(new InputSystem());
         runtime.AddSystem(new MainThreadDispatcher());
+        runtime.AddSystem(new PhysicsSystem());
+        runtime.AddSystem(new PointerSystem());
         runtime.AddSystem(new TweenSystem());
         runtime.AddSystem(new AnimationSystem());
         runtime.AddSystem(new AudioSystem());
