@@ -12,7 +12,7 @@ namespace Lumbrey.Desktop.Drawing;
 /// <summary>
 /// Draws a <see cref="TextMesh"/> where the engine's layout put each glyph: every glyph is rasterised from the
 /// file the layout chose, at the size it is shown on screen, its baseline on the layout's baseline, in the
-/// layout's colour; faux bold draws the glyph twice, slightly apart; underlines are flat quads. So the text on
+/// layout's colour times the renderer's material colour; faux bold draws the glyph twice, slightly apart; underlines are flat quads. So the text on
 /// screen is exactly as wide as the engine measures it.
 /// </summary>
 public sealed class TextDrawer : IRendererDrawer, IFontStashRenderer2
@@ -43,15 +43,16 @@ public sealed class TextDrawer : IRendererDrawer, IFontStashRenderer2
         float emPixels = context.ScreenDistance(Vector3.Transform(Vector3.Zero, world), Vector3.Transform(new Vector3(0, em, 0), world));
         if (em <= 0 || emPixels < 1f) return;
         batcher = context.batcher;
+        var tint = Lighting.Tint(mesh, Engine.Color.white);
         for (int i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
             if (g.face is null || g.codepoint is ' ' or '\t' or 0xA0) continue;
-            DrawGlyph(in g, world, emPixels);
+            DrawGlyph(in g, world, emPixels, tint);
         }
         foreach (var u in layout.Underlines)
         {
-            var color = DrawContext.Premultiplied(u.color);
+            var color = DrawContext.Premultiplied(u.color * tint);
             float y0 = u.start.Y - u.thickness * 0.5f, y1 = u.start.Y + u.thickness * 0.5f;
             batcher.Add(batcher.White, SamplerState.PointClamp,
                 Corner(u.start.X, y0, world, color, 0, 1), Corner(u.start.X + u.length, y0, world, color, 1, 1),
@@ -60,7 +61,7 @@ public sealed class TextDrawer : IRendererDrawer, IFontStashRenderer2
         batcher = null;
     }
 
-    private void DrawGlyph(in PlacedGlyph g, in Matrix4x4 world, float emPixels)
+    private void DrawGlyph(in PlacedGlyph g, in Matrix4x4 world, float emPixels, Engine.Color tint)
     {
         var face = g.face!;
         var system = faces.Get(face.path);
@@ -79,7 +80,7 @@ public sealed class TextDrawer : IRendererDrawer, IFontStashRenderer2
             text = char.ConvertFromUtf32(g.codepoint);
             glyphText[g.codepoint] = text;
         }
-        var color = DrawContext.Premultiplied(g.color);
+        var color = DrawContext.Premultiplied(g.color * tint);
         var scale = Matrix4x4.CreateScale(k, -k, 1);
         glyphToWorld = scale * Matrix4x4.CreateTranslation(g.position.X, g.position.Y + ascent, 0) * world;
         font.DrawText(this, text, XnaVector2.Zero, color);

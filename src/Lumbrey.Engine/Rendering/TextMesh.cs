@@ -11,7 +11,8 @@ public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 /// size stands in for a font size of 0); the anchor says which point of the text block sits at the pivot.
 /// With <see cref="richText"/>, markup colours, underlines, bolds and links parts (see <see cref="TextMarkup"/>);
 /// <c>&lt;material=N&gt;</c> draws in the colour of <see cref="fontMaterials"/>[N] instead of <see cref="color"/>
-/// (a colour tag inside still wins; an index without a material keeps the text colour).
+/// (a colour tag inside still wins; an index without a material keeps the text colour). The renderer's own
+/// material colour multiplies every glyph when drawn (a material fade fades the text).
 /// The layout is worked out in the engine (<see cref="layout"/>), so bounds, widths and link hit tests are
 /// the same with or without a window.
 /// </summary>

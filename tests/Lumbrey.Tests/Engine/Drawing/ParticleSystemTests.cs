@@ -83,6 +83,19 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void A_copy_keeps_the_settings_but_starts_without_the_originals_particles()
+    {
+        var ps = NewSystem(4);
+        ps.rateOverTime = 33f;
+        ps.Emit(5);
+        var copy = EngineObject.Instantiate(ps.gameObject).GetComponent<ParticleSystem>()!;
+        Assert.Equal(33f, copy.rateOverTime);
+        Assert.Equal(0, copy.particleCount);
+        copy.Emit(2);
+        Assert.Equal(5, ps.particleCount);
+    }
+
+    [Fact]
     public void Particles_never_pass_the_maximum()
     {
         var ps = NewSystem(3);

@@ -67,6 +67,9 @@ public class SpriteSetTests : IDisposable
     {
         new HeadlessRunner();
         using var log = new LogCapture();
+        Assert.False(Resources.Exists<SpriteSet>("Sprites/Nothing"));
+        Assert.True(Resources.Exists<SpriteSet>("Sprites/Mole"));
+        Assert.Empty(log.Lines);
         Assert.Null(Resources.Load<SpriteSet>("Sprites/Nothing"));
         Assert.Empty(Resources.LoadAll("Sprites/Nothing"));
         Assert.Single(log.Lines, l => l.Message.Contains("Sprites/Nothing"));
