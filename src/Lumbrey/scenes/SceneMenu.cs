@@ -20,8 +20,8 @@ public sealed class SceneMenu : ISceneBuilder
         AddSprite("Guide", "Character/happy", new Vector3(-4.3f, -2.2f, 0), 0.6f, 0);
 
         var title = Resources.Load<Font>("Comfortaa-Bold");
-        AddText("Title", "Lumbrey", new Vector3(0.6f, 1.2f, 0), 180, new Color(0.98f, 0.45f, 0.18f), title);
-        AddText("Subtitle", "Let's read together!", new Vector3(0.6f, -0.2f, 0), 56, new Color(0.16f, 0.28f, 0.52f), title);
+        AddText("Title", "Lumbrey", new Vector3(0.6f, 1.3f, 0), 140, new Color(0.98f, 0.45f, 0.18f), title);
+        AddText("Subtitle", "Let's read together!", new Vector3(0.6f, 0f, 0), 44, new Color(0.16f, 0.28f, 0.52f), title);
     }
 
     private static void AddSprite(string name, string picture, Vector3 position, float scale, int order)

@@ -7,6 +7,7 @@ public class DesktopSmokeTests
 {
     [Theory]
     [InlineData("SceneMenu")]
+    [InlineData("EngineShowcase")]
     public void Scene_renders_to_a_picture_that_is_not_blank(string scene)
     {
         var dir = Directory.CreateTempSubdirectory("lumbrey-smoke-");
