@@ -122,7 +122,7 @@ public sealed partial class AccountManager
             bool replace = local is null
                 || (currentKid is not null && local.state.lastUpdate < currentKid.state.lastUpdate
                     && string.Equals(local.firstname, currentKid.firstname, StringComparison.Ordinal));
-            if (replace && listKids is null && local is not null)
+            if (replace && listKids is null)
             {
                 Log.Warning("AccountManager :: fetch reply without kids; local kids kept");
                 replace = false;
@@ -130,7 +130,7 @@ public sealed partial class AccountManager
             if (replace)
             {
                 Log.Info("Overwrite local data ");
-                var kids = listKids ?? new List<KidData>();
+                var kids = listKids!;
                 // The current kid must be the list's own object, or its later progress would miss the list.
                 if (currentKid is not null && !kids.Contains(currentKid))
                 {

@@ -232,7 +232,8 @@ public sealed partial class AccountManager
     public void UpdateTimeOnCurrentKidAndResetTimer()
     {
         // Not "timer == null": from the timer's own OnDestroy the object already counts as destroyed.
-        var state = user?.currentKid?.state;
+        // CurrentKid(): a first run has no current kid until someone asks, yet its time is the first kid's.
+        var state = CurrentKid()?.state;
         if (state is null || timer is null) return;
         uint t = timer.GetTimer();
         state.lastSessionDate = DateTime.Now;
