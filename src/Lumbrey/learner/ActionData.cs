@@ -14,15 +14,32 @@ public class ActionData
     [XmlAttribute("IsWait")] public bool IsWait;
     [XmlAttribute("IsEvent")] public bool IsEvent;
     [XmlText] public string? Value;
-    [XmlAttribute("customParams")] public string[]? customParams;
-
+    private string[]? paramsArray;
     private List<string>? parameters;
+    private bool parametersAssigned;
+
+    /// <summary>Extra parameters, space-separated in the attribute.</summary>
+    [XmlAttribute("customParams")]
+    public string[]? customParams
+    {
+        get => paramsArray;
+        set
+        {
+            paramsArray = value;
+            // The XML reader touches the list before it reads the attributes; build it again from them.
+            if (!parametersAssigned) parameters = null;
+        }
+    }
 
     /// <summary>The parameters as a list: built from <see cref="customParams"/> on first reading and kept.</summary>
     [XmlElement("customParameters")]
     public List<string> customParameters
     {
-        get => parameters ??= customParams is null ? new List<string>() : new List<string>(customParams);
-        set => parameters = value;
+        get => parameters ??= paramsArray is null ? new List<string>() : new List<string>(paramsArray);
+        set
+        {
+            parameters = value;
+            parametersAssigned = true;
+        }
     }
 }
