@@ -46,7 +46,7 @@ public sealed partial class AccountManager
         lock (fileGate)
         {
             if (!File.Exists(path)) return null;
-            var copy = FileManager.DeserializeData<UserData>(path, out var outcome);
+            var copy = FileManager.DeserializeData<UserData>(path, out var outcome)?.Mend();
             KidData? kid = copy is null ? null : PlayedKidOf(copy);
             if (outcome == RecordRead.Unreadable)
             {
@@ -192,7 +192,7 @@ public sealed partial class AccountManager
 
     private bool ReplacesCopy(string copyPath)
     {
-        var waiting = FileManager.DeserializeData<UserData>(copyPath);
+        var waiting = FileManager.DeserializeData<UserData>(copyPath)?.Mend();
         var waitingKid = waiting is null ? null : PlayedKidOf(waiting);
         var currentKid = user is null ? null : PlayedKidOf(user);
         if (waitingKid is null) return true;

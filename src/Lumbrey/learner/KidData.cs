@@ -62,5 +62,12 @@ public class KidData
         return requested;
     }
 
+    internal KidData Mend()
+    {
+        state ??= new KidState();
+        garden ??= new GardenState();
+        return this;
+    }
+
     public override string ToString() => "KidData(" + firstname + ", " + flagUpdate + ")";
 }

@@ -22,6 +22,17 @@ public class UserData
     /// <summary>True when the current kid is the very guest kid object.</summary>
     public bool CurrentKidIsGuest() => currentKid is not null && ReferenceEquals(currentKid, guestKid);
 
+    /// <summary>Drops what a damaged file can hold that the model never does: empty kid entries, kids without state.</summary>
+    internal UserData Mend()
+    {
+        kids?.RemoveAll(static k => k is null);
+        if (kids is not null)
+            foreach (var k in kids) k.Mend();
+        currentKid?.Mend();
+        guestKid?.Mend();
+        return this;
+    }
+
     /// <summary>A shallow copy: the same kids, settings and lists.</summary>
     internal UserData MemberwiseCloneRecord() => (UserData)MemberwiseClone();
 

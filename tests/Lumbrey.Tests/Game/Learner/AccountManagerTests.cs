@@ -78,6 +78,25 @@ public class AccountManagerTests
     }
 
     [Fact]
+    public void Empty_kid_entries_and_kids_without_state_in_a_file_load_safely()
+    {
+        using var run = new LearnerRun();
+        File.WriteAllText(run.DataFile, "<UserAccount xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\">" +
+            "<currentKid><Firstname>Tom</Firstname><state xsi:nil=\"true\" /></currentKid>" +
+            "<Kids><Kid xsi:nil=\"true\" /><Kid><Firstname>Tom</Firstname><state xsi:nil=\"true\" /><garden xsi:nil=\"true\" /></Kid></Kids></UserAccount>");
+        run.Runner.FrameSeconds = 0.5f;
+
+        var m = AccountManager.Shared;
+        run.Runner.Step(4);
+        m.SetCurrentKid(null);
+
+        var tom = Assert.Single(m.user!.kids!);
+        Assert.Same(tom, m.CurrentKid());
+        Assert.Equal(1, tom.state.rewardGold);
+        Assert.True(tom.state.totalTime > 0);
+    }
+
+    [Fact]
     public void A_second_broken_file_does_not_replace_the_first_one_kept_aside()
     {
         using var run = new LearnerRun();
