@@ -42,4 +42,5 @@ public class ActionData
             parametersAssigned = true;
         }
     }
+
 }
