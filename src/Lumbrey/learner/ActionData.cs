@@ -42,5 +42,4 @@ public class ActionData
             parametersAssigned = true;
         }
     }
-
 }
