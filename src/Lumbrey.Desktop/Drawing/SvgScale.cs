@@ -1,0 +1,23 @@
+namespace Lumbrey.Desktop.Drawing;
+
+/// <summary>
+/// The scale an SVG is rasterised at: the power of two at or above the scale it is shown at, so a picture is
+/// redrawn only when it grows past its bucket, and never larger than the GPU's texture limit.
+/// </summary>
+public static class SvgScale
+{
+    public const float Smallest = 1f / 8f;
+    public const int MaxTextureSize = 4096;
+
+    public static float Bucket(float shownScale, int width, int height, int maxSize = MaxTextureSize)
+    {
+        float largest = maxSize / (float)Math.Max(1, Math.Max(width, height));
+        if (!float.IsFinite(shownScale) || shownScale <= Smallest) return MathF.Min(Smallest, largest);
+        float bucket = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(shownScale) - 1e-4f));
+        return MathF.Min(bucket, largest);
+    }
+
+    /// <summary>The pixel size of a picture drawn at a scale (at least 1×1).</summary>
+    public static (int width, int height) PixelSize(float scale, int width, int height) =>
+        (Math.Max(1, (int)MathF.Ceiling(width * scale - 1e-3f)), Math.Max(1, (int)MathF.Ceiling(height * scale - 1e-3f)));
+}

@@ -1,0 +1,134 @@
+using System.Runtime.CompilerServices;
+using Lumbrey.Engine;
+using Microsoft.Xna.Framework.Graphics;
+using EngineTexture = Lumbrey.Engine.Texture2D;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Lumbrey.Desktop.Drawing;
+
+/// <summary>
+/// The GPU texture of each engine texture. Encoded pictures are decoded once; SVGs are rasterised again when
+/// shown larger than their current scale bucket; raw pixels are uploaded again when their version changes.
+/// GPU textures of engine textures that were collected are released by <see cref="Sweep"/>.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private sealed class Entry : IDisposable
+    {
+        public XnaTexture? gpu;
+        public PictureRasterizer? source;
+        public int version = -1;
+        public float scale;
+        public bool failed;
+
+        public void Dispose()
+        {
+            gpu?.Dispose();
+            gpu = null;
+            source?.Dispose();
+            source = null;
+        }
+    }
+
+    private readonly GraphicsDevice device;
+    private readonly ConditionalWeakTable<EngineTexture, Entry> table = new();
+    private readonly List<(WeakReference<EngineTexture> key, Entry entry)> all = new();
+
+    public TextureCache(GraphicsDevice device) => this.device = device;
+
+    public int Count => all.Count;
+
+    /// <summary>
+    /// The GPU texture for a picture shown at <paramref name="shownScale"/> screen pixels per texture pixel;
+    /// null when it cannot be decoded (logged once per version).
+    /// </summary>
+    public XnaTexture? Get(EngineTexture texture, float shownScale)
+    {
+        if (!table.TryGetValue(texture, out var e))
+        {
+            e = new Entry();
+            table.Add(texture, e);
+            all.Add((new WeakReference<EngineTexture>(texture), e));
+        }
+        if (e.version != texture.version)
+        {
+            e.Dispose();
+            e.failed = false;
+            e.scale = 0;
+            e.version = texture.version;
+            if (texture.format != ImageFormat.Raw)
+            {
+                e.source = texture.encoded is { } bytes ? Open(texture, bytes) : null;
+                e.failed = e.source is null;
+            }
+        }
+        if (e.failed) return null;
+        if (texture.format == ImageFormat.Raw)
+        {
+            e.gpu ??= UploadRaw(texture);
+            return e.gpu;
+        }
+        float wanted = e.source!.IsVector ? SvgScale.Bucket(shownScale, texture.width, texture.height) : 1f;
+        if (e.gpu is null || wanted > e.scale)
+        {
+            var (w, h) = e.source.IsVector ? SvgScale.PixelSize(wanted, texture.width, texture.height) : (texture.width, texture.height);
+            var pixels = e.source.Rasterize(w, h);
+            e.gpu?.Dispose();
+            e.gpu = new XnaTexture(device, w, h, false, SurfaceFormat.Color);
+            e.gpu.SetData(pixels);
+            e.scale = wanted;
+        }
+        return e.gpu;
+    }
+
+    private static PictureRasterizer? Open(EngineTexture texture, byte[] bytes)
+    {
+        PictureRasterizer? source = null;
+        try
+        {
+            source = PictureRasterizer.Open(texture.format, bytes);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Warning($"TextureCache :: '{texture.name}' failed to decode: {ex.Message}");
+            return null;
+        }
+        if (source is null) Log.Warning($"TextureCache :: '{texture.name}' ({texture.format}) could not be decoded; it is not drawn.");
+        return source;
+    }
+
+    private XnaTexture UploadRaw(EngineTexture texture)
+    {
+        var straight = texture.GetRawPixels()!;
+        var pixels = new byte[straight.Length];
+        for (int i = 0; i + 3 < straight.Length; i += 4)
+        {
+            int a = straight[i + 3];
+            pixels[i] = (byte)((straight[i] * a + 127) / 255);
+            pixels[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
+            pixels[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
+            pixels[i + 3] = (byte)a;
+        }
+        var gpu = new XnaTexture(device, texture.width, texture.height, false, SurfaceFormat.Color);
+        gpu.SetData(pixels);
+        return gpu;
+    }
+
+    /// <summary>Releases the GPU textures of engine textures that no longer exist.</summary>
+    public void Sweep()
+    {
+        for (int i = all.Count - 1; i >= 0; i--)
+        {
+            if (all[i].key.TryGetTarget(out _)) continue;
+            all[i].entry.Dispose();
+            all.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, entry) in all) entry.Dispose();
+        all.Clear();
+        table.Clear();
+    }
+}

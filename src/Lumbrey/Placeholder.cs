@@ -1,2 +1,0 @@
-namespace Lumbrey;
-internal static class Placeholder { }
