@@ -6,5 +6,6 @@ internal static class DefaultSystems
     public static void AddTo(Runtime runtime)
     {
         runtime.AddSystem(new InputSystem());
+        runtime.AddSystem(new UISystem());
     }
 }
