@@ -19,5 +19,12 @@ public sealed class Font : EngineObject
     /// <summary>The size a text mesh uses when its own font size is 0.</summary>
     public int defaultSize { get; set; } = 32;
 
-    public Font WithFallbacks(params string[] more) => new(name, path, fallbackPaths.Concat(more).ToArray()) { defaultSize = defaultSize };
+    /// <summary>A bold file of the same family; without one, bold text is drawn thicker from the regular file.</summary>
+    public string? boldPath { get; set; }
+
+    /// <summary>The parsed files, main first then fallbacks (filled on first measurement).</summary>
+    internal OpenTypeFace?[]? faces;
+
+    public Font WithFallbacks(params string[] more) =>
+        new(name, path, fallbackPaths.Concat(more).ToArray()) { defaultSize = defaultSize, boldPath = boldPath };
 }

@@ -7,6 +7,7 @@ namespace Lumbrey.Engine;
 public abstract class Renderer : Behaviour
 {
     private string layerName = SortingLayers.Default;
+    private Material? materialRef;
 
     public string sortingLayerName
     {
@@ -28,4 +29,33 @@ public abstract class Renderer : Behaviour
 
     /// <summary>True when an active, enabled renderer would draw something.</summary>
     public virtual bool HasContent => true;
+
+    /// <summary>The material as assigned, possibly shared with other renderers; null when none.</summary>
+    public Material? sharedMaterial
+    {
+        get => materialRef;
+        set => materialRef = value;
+    }
+
+    /// <summary>
+    /// This renderer's own material: the first read copies the shared one (or makes a new one), so changes
+    /// reach this renderer only. A copy of the renderer makes its own copy again.
+    /// </summary>
+    public Material material
+    {
+        get
+        {
+            if (materialRef is null || materialRef.owner != this)
+            {
+                materialRef = materialRef is null ? new Material(GetType().Name) : new Material(materialRef);
+                materialRef.owner = this;
+            }
+            return materialRef;
+        }
+        set
+        {
+            materialRef = value;
+            if (value is { owner: null }) value.owner = this;
+        }
+    }
 }

@@ -23,6 +23,7 @@ public static class Resources
         RegisterLoader(p => Load<Texture2D>(p) is { } t ? Sprite.Create(t) : null);
         RegisterLoader(p => FindFile("Fonts", p, FontEndings) is { } f ? new Font(p, f) : null);
         RegisterLoader(p => Templates.Find(p));
+        RegisterLoader(SpriteSet.LoadFromFolder);
     }
 
     /// <summary>Adds (or replaces) how a kind of asset is read from a path.</summary>
@@ -78,24 +79,8 @@ public static class Resources
         return Load<T>(path) is not null;
     }
 
-    /// <summary>All sprites of a sprite set: one picture file a sprite in the folder Images/&lt;set&gt;, by file name.</summary>
-    public static Sprite[] LoadAll(string setPath)
-    {
-        var dir = Path.Combine(AssetRoot.Path, "Images", setPath);
-        if (!Directory.Exists(dir))
-        {
-            Log.Warning($"Resources :: missing sprite set '{setPath}'");
-            return Array.Empty<Sprite>();
-        }
-        var result = new List<Sprite>();
-        foreach (var file in Directory.GetFiles(dir).OrderBy(f => f, StringComparer.Ordinal))
-        {
-            if (!ImageEndings.Contains(Path.GetExtension(file).ToLowerInvariant())) continue;
-            var sprite = Load<Sprite>(setPath + "/" + Path.GetFileNameWithoutExtension(file));
-            if (sprite is not null) result.Add(sprite);
-        }
-        return result.ToArray();
-    }
+    /// <summary>All sprites of a sprite set (the folder Images/&lt;set&gt;), each named after its file.</summary>
+    public static Sprite[] LoadAll(string setPath) => Load<SpriteSet>(setPath)?.GetSprites() ?? Array.Empty<Sprite>();
 
     /// <summary>The file for a resource path in a kind's folder, trying each ending in order; null when none.</summary>
     public static string? FindFile(string folder, string path, IReadOnlyList<string> endings)

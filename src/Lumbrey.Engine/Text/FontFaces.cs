@@ -1,0 +1,30 @@
+namespace Lumbrey.Engine;
+
+/// <summary>
+/// Parsed font files by path, read once and shared. A missing or unreadable file is logged once and then
+/// treated as absent.
+/// </summary>
+public static class FontFaces
+{
+    private static readonly Dictionary<string, OpenTypeFace?> faces = new(StringComparer.Ordinal);
+
+    public static OpenTypeFace? Get(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        lock (faces)
+        {
+            if (faces.TryGetValue(path, out var known)) return known;
+            OpenTypeFace? face = null;
+            try
+            {
+                face = OpenTypeFace.Read(path, File.ReadAllBytes(path));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                Log.Warning($"Font :: cannot read '{path}': {ex.Message}");
+            }
+            faces[path] = face;
+            return face;
+        }
+    }
+}
