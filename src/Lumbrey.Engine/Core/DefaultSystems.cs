@@ -7,5 +7,7 @@ internal static class DefaultSystems
     {
         runtime.AddSystem(new InputSystem());
         runtime.AddSystem(new UISystem());
+        runtime.AddSystem(new AudioSystem());
+        runtime.AddSystem(new PlayerPrefsSystem());
     }
 }
