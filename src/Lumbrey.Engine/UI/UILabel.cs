@@ -26,8 +26,6 @@ public class UILabel : UIWidget
         ShrinkToWidth,
     }
 
-    /// <summary>Line advance in ems.</summary>
-    public const float LineHeight = 1.25f;
     private const float MinShrink = 0.2f;
 
     /// <summary>Turns a text key into the text of the current language; the game sets it.</summary>
@@ -115,7 +113,7 @@ public class UILabel : UIWidget
         if (!layoutDirty) return;
         layoutDirty = false;
         float em = labelFontSize;
-        float lineH = em * LineHeight * spacing;
+        float lineH = em * UITextMetrics.LineHeight(labelFont) * spacing;
         scale = 1f;
         switch (overflow)
         {
@@ -176,7 +174,7 @@ public class UILabel : UIWidget
         for (int i = 0; i <= s.Length; i++)
         {
             if (i < s.Length && s[i] != '\n') continue;
-            w = MathF.Max(w, UITextMetrics.Width(s.AsSpan(start, i - start), em, encoding));
+            w = MathF.Max(w, UITextMetrics.Width(s.AsSpan(start, i - start), em, encoding, labelFont));
             if (i < s.Length) lines++;
             start = i + 1;
         }
@@ -217,8 +215,8 @@ public class UILabel : UIWidget
             // One word (with its markup) at a time.
             int end = i;
             while (end < s.Length && s[end] != ' ' && s[end] != '\n') end++;
-            float wordW = UITextMetrics.Width(s.AsSpan(i, end - i), em, encoding);
-            float spaceW = lineW > 0 ? UITextMetrics.Advance(' ') * em : 0;
+            float wordW = UITextMetrics.Width(s.AsSpan(i, end - i), em, encoding, labelFont);
+            float spaceW = lineW > 0 ? UITextMetrics.Advance(' ', labelFont) * em : 0;
             if (lineW > 0 && lineW + spaceW + wordW > maxWidth + 0.01f)
             {
                 if (lineLimit > 0 && lines >= lineLimit) break;
@@ -236,7 +234,7 @@ public class UILabel : UIWidget
                 // A word wider than the line is cut between characters.
                 for (int k = i; k < end; k++)
                 {
-                    float cw = UITextMetrics.Advance(s[k]) * em;
+                    float cw = UITextMetrics.Advance(s[k], labelFont) * em;
                     if (lineW > 0 && lineW + cw > maxWidth + 0.01f)
                     {
                         if (lineLimit > 0 && lines >= lineLimit) return sb.ToString();

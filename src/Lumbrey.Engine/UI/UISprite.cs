@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Lumbrey.Engine;
 
 /// <summary>
-/// A picture widget drawn by a <see cref="SpriteRenderer"/> on its object, fitted to the widget's width and
-/// placed by its pivot. A filled sprite shows the first <see cref="fillAmount"/> of its picture along the
-/// fill direction. The picture comes from <see cref="sprite"/>, or by name from a sprite set.
+/// A picture widget drawn by a <see cref="SpriteRenderer"/> on its object, stretched to the widget's size
+/// around its pivot; a sliced sprite keeps its borders, a filled one shows the first <see cref="fillAmount"/>
+/// of its picture along the fill direction. The picture comes from <see cref="sprite"/>, or by name from a sprite set.
 /// </summary>
 public class UISprite : UIWidget
 {
@@ -70,45 +70,61 @@ public class UISprite : UIWidget
     protected override void Apply(Color drawColor, int order, Rect? clip)
     {
         if (spriteRenderer == null) return;
-        spriteRenderer.sprite = Shown();
+        spriteRenderer.sprite = Shown(out var drawn);
+        spriteRenderer.drawMode = SpriteDrawMode.Sliced;
+        spriteRenderer.size = drawn;
         spriteRenderer.color = drawColor;
         ApplyCommon(spriteRenderer, order, clip);
     }
 
-    /// <summary>The sprite drawn: the source's rectangle (cut by the fill) at the widget's scale and pivot.</summary>
-    private Sprite? Shown()
+    /// <summary>
+    /// The sprite drawn and its size: the source itself when sliced; a border-less copy when simple; for a
+    /// fill, the shown part of the source's rectangle with the pivot kept where it is on the whole picture.
+    /// </summary>
+    private Sprite? Shown(out Vector2 drawn)
     {
+        drawn = size;
         if (source is null || width <= 0 || height <= 0) return null;
+        if (spriteType != Type.Filled && source.pivot == pivotOffset && (spriteType == Type.Sliced || source.border == Vector4.Zero))
+            return Keep(source, source);
         float f = spriteType == Type.Filled ? fill : 1f;
-        var key = new Vector4(width, height, f, (int)pivot * 4 + (int)direction * 2 + (invert ? 1 : 0));
-        if (shown is not null && ReferenceEquals(shownSource, source) && key == shownKey) return shown;
-        shownSource = source;
-        shownKey = key;
-        if (f <= 0f) return shown = null;
-
-        var r = source.rect;
-        float ppu = r.width / width;
-        var pivotAt = pivotOffset;
-        var cut = r;
-        var p = pivotAt;
-        if (spriteType == Type.Filled)
+        if (f <= 0f) return null;
+        var key = new Vector4(f, (int)pivot, (int)direction * 2 + (invert ? 1 : 0), (int)spriteType);
+        if (shown is not null && ReferenceEquals(shownSource, source) && key == shownKey)
         {
-            if (direction == FillDirection.Horizontal)
-            {
-                cut.width = r.width * f;
-                if (invert) cut.x = r.xMax - cut.width;
-                // The pivot stays where it is on the whole picture.
-                p.X = ((pivotAt.X * r.width) - (cut.x - r.x)) / cut.width;
-            }
-            else
-            {
-                cut.height = r.height * f;
-                if (invert) cut.y = r.yMax - cut.height;
-                p.Y = ((pivotAt.Y * r.height) - (cut.y - r.y)) / cut.height;
-            }
+            drawn = DrawnSize(f);
+            return shown;
         }
-        shown = Sprite.Create(source.texture, cut, p, ppu, source.border);
-        shown.name = source.name;
-        return shown;
+        var r = source.rect;
+        var at = pivotOffset;
+        var cut = r;
+        var p = at;
+        if (spriteType == Type.Filled && direction == FillDirection.Horizontal)
+        {
+            cut.width = r.width * f;
+            if (invert) cut.x = r.xMax - cut.width;
+            p.X = (at.X * r.width - (cut.x - r.x)) / cut.width;
+        }
+        else if (spriteType == Type.Filled)
+        {
+            cut.height = r.height * f;
+            if (invert) cut.y = r.yMax - cut.height;
+            p.Y = (at.Y * r.height - (cut.y - r.y)) / cut.height;
+        }
+        var made = Sprite.Create(source.texture, cut, p, source.pixelsPerUnit, spriteType == Type.Sliced ? source.border : Vector4.Zero);
+        made.name = source.name;
+        shownKey = key;
+        drawn = DrawnSize(f);
+        return Keep(source, made);
+    }
+
+    private Vector2 DrawnSize(float f) => spriteType != Type.Filled ? size
+        : direction == FillDirection.Horizontal ? new Vector2(width * f, height) : new Vector2(width, height * f);
+
+    private Sprite Keep(Sprite from, Sprite made)
+    {
+        shownSource = from;
+        shown = made;
+        return made;
     }
 }

@@ -9,6 +9,7 @@ public sealed class UISystem : EngineSystem
 {
     internal readonly List<UIRoot> roots = new();
     internal readonly List<UIWidget> widgets = new(256);
+    internal readonly List<UIToggle> toggles = new();
     internal readonly UIEventProcessor events;
     internal int frameStamp;
     private int lastScreenWidth, lastScreenHeight;

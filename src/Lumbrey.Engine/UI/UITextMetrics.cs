@@ -6,8 +6,13 @@ namespace Lumbrey.Engine;
 /// </summary>
 internal static class UITextMetrics
 {
-    /// <summary>Advance of one character in ems (an estimate by character class until glyph metrics are known).</summary>
-    public static float Advance(char c)
+    /// <summary>Advance of one character in ems: the font's own, or an estimate by character class without a font.</summary>
+    public static float Advance(char c, Font? font) => font is null ? Estimate(c) : TextMetrics.Advance(font, c, 1f);
+
+    /// <summary>Line advance in ems.</summary>
+    public static float LineHeight(Font? font) => font is null ? 1.25f : TextMetrics.Verticals(font).lineHeight;
+
+    private static float Estimate(char c)
     {
         if (c == ' ') return 0.28f;
         if (c == '\t') return 1.12f;
@@ -19,7 +24,7 @@ internal static class UITextMetrics
     }
 
     /// <summary>The width of a run of text, skipping markup tags when <paramref name="markup"/> is on.</summary>
-    public static float Width(ReadOnlySpan<char> text, float em, bool markup)
+    public static float Width(ReadOnlySpan<char> text, float em, bool markup, Font? font)
     {
         float w = 0;
         for (int i = 0; i < text.Length; i++)
@@ -29,7 +34,7 @@ internal static class UITextMetrics
                 int end = TagEnd(text, i);
                 if (end > i) { i = end; continue; }
             }
-            w += Advance(text[i]);
+            w += Advance(text[i], font);
         }
         return w * em;
     }

@@ -1,7 +1,7 @@
 namespace Lumbrey.Engine;
 
 /// <summary>
-/// A widget showing a whole texture (a photo, a picture loaded at run time), fitted to the widget's width.
+/// A widget showing a whole texture (a photo, a picture loaded at run time), stretched to the widget's size.
 /// <see cref="shader"/> names the look the scene asks for; the toolkit draws every texture the same way.
 /// </summary>
 public class UITexture : UIWidget
@@ -12,7 +12,6 @@ public class UITexture : UIWidget
     [NonSerialized] private SpriteRenderer? spriteRenderer;
     [NonSerialized] private Sprite? shown;
     [NonSerialized] private int shownVersion = -1;
-    [NonSerialized] private float shownWidth;
     [NonSerialized] private Pivot shownPivot;
 
     public Texture2D? mainTexture
@@ -43,15 +42,16 @@ public class UITexture : UIWidget
         }
         else
         {
-            if (shown is null || shownVersion != texture.version || shownWidth != width || shownPivot != pivot)
+            if (shown is null || shownVersion != texture.version || shownPivot != pivot)
             {
-                shown = Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), pivotOffset, texture.width / width);
+                shown = Sprite.Create(texture, new Rect(0, 0, texture.width, texture.height), pivotOffset);
                 shown.name = texture.name;
                 shownVersion = texture.version;
-                shownWidth = width;
                 shownPivot = pivot;
             }
             spriteRenderer.sprite = shown;
+            spriteRenderer.drawMode = SpriteDrawMode.Sliced;
+            spriteRenderer.size = size;
         }
         spriteRenderer.color = drawColor;
         ApplyCommon(spriteRenderer, order, clip);
