@@ -117,7 +117,7 @@ public abstract class UIWidget : Behaviour
         get
         {
             var parent = transform.parent;
-            if (cachedPanelVersion != UIPanel.version || !ReferenceEquals(parent, cachedParent))
+            if (cachedPanelVersion != UIPanel.version || !ReferenceEquals(parent, cachedParent) || (cachedPanel is not null && cachedPanel.destroyed))
             {
                 cachedPanel = UIPanel.Find(transform);
                 cachedParent = parent;
