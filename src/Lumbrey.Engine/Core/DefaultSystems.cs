@@ -9,5 +9,7 @@ internal static class DefaultSystems
         runtime.AddSystem(new UISystem());
         runtime.AddSystem(new AudioSystem());
         runtime.AddSystem(new PlayerPrefsSystem());
+        runtime.AddSystem(new PhysicsSystem());
+        runtime.AddSystem(new PointerSystem());
     }
 }

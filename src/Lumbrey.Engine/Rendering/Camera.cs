@@ -25,41 +25,72 @@ public sealed class Camera : Behaviour
     /// <summary>The part of the screen the camera draws into, in 0..1 viewport units.</summary>
     public Rect rect = new(0, 0, 1, 1);
 
-    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    // Enabled cameras of active objects, in the order they were enabled; kept by OnEnable/OnDisable so that
+    // finding cameras every frame costs no walk and no allocation.
+    private static readonly List<Camera> enabledCameras = new();
+
+    private sealed class ByDepth : IComparer<Camera>
+    {
+        public static readonly ByDepth Instance = new();
+        public int Compare(Camera? a, Camera? b)
+        {
+            int c = a!.depth.CompareTo(b!.depth);
+            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+        }
+    }
+
+    static Camera()
+    {
+        Runtime.Resetting += static () => enabledCameras.Clear();
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (!enabledCameras.Contains(this)) enabledCameras.Add(this);
+    }
+
+    protected internal override void OnDisable() => enabledCameras.Remove(this);
+
+    /// <summary>The first enabled camera tagged "MainCamera" (the earliest enabled when several are).</summary>
     public static Camera? main
     {
         get
         {
-            Camera? found = null;
-            Runtime.Current.WalkObjects(go =>
+            for (int i = 0; i < enabledCameras.Count; i++)
             {
-                if (!go.activeInHierarchy || !go.CompareTag(Tags.MainCamera)) return false;
-                var cam = go.GetComponent<Camera>();
-                if (cam is not null && cam.enabled) { found = cam; return true; }
-                return false;
-            });
-            return found;
+                var cam = enabledCameras[i];
+                if (!cam.destroyed && cam.gameObject.activeInHierarchy && cam.CompareTag(Tags.MainCamera)) return cam;
+            }
+            return null;
         }
     }
 
-    /// <summary>Every enabled camera of active objects, in drawing (depth) order.</summary>
+    /// <summary>Every enabled camera of active objects, in drawing (depth) order; equal depths in creation order.</summary>
     public static Camera[] allCameras
     {
         get
         {
             var list = new List<Camera>();
-            Runtime.Current.WalkObjects(go =>
-            {
-                if (go.activeInHierarchy)
-                    foreach (var c in go.components)
-                        if (c is Camera cam && cam.enabled && !cam.destroyed) list.Add(cam);
-                return false;
-            });
-            return list.OrderBy(c => c.depth).ThenBy(c => c.sequence).ToArray();
+            CollectByDepth(list);
+            return list.ToArray();
         }
     }
 
+    /// <summary>Fills the list with the enabled cameras in depth order, lowest first, without allocating.</summary>
+    public static void CollectByDepth(List<Camera> into)
+    {
+        into.Clear();
+        for (int i = 0; i < enabledCameras.Count; i++)
+        {
+            var cam = enabledCameras[i];
+            if (!cam.destroyed && cam.gameObject.activeInHierarchy) into.Add(cam);
+        }
+        into.Sort(ByDepth.Instance);
+    }
+
     public float pixelWidth => Screen.width * rect.width;
+    /// <summary>The part of the screen the camera draws into, in pixels.</summary>
+    public Rect pixelRect => new(rect.x * Screen.width, rect.y * Screen.height, pixelWidth, pixelHeight);
     public float pixelHeight => Screen.height * rect.height;
     public float aspect => pixelHeight <= 0 ? 1f : pixelWidth / pixelHeight;
 
@@ -125,18 +156,15 @@ public sealed class Camera : Behaviour
         new(pixelWidth == 0 ? 0 : (s.X - rect.x * Screen.width) / pixelWidth,
             pixelHeight == 0 ? 0 : (s.Y - rect.y * Screen.height) / pixelHeight, s.Z);
 
-    /// <summary>The ray from the camera through a screen point.</summary>
+    /// <summary>
+    /// The ray from the camera through a screen point (its z is ignored), starting on the near plane: along the
+    /// forward axis for an orthographic camera, away from the camera's position for a perspective one.
+    /// </summary>
     public Ray ScreenPointToRay(Vector3 screen)
     {
-        if (orthographic)
-        {
-            var origin = ScreenToWorldPoint(new Vector3(screen.X, screen.Y, nearClipPlane));
-            return new Ray(origin, transform.forward);
-        }
-        var far = ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 1f));
-        var camPos = transform.position;
-        var dir = far - camPos;
-        return new Ray(camPos + Vector3.Normalize(dir) * nearClipPlane, dir);
+        var origin = ScreenToWorldPoint(new Vector3(screen.X, screen.Y, nearClipPlane));
+        var further = ScreenToWorldPoint(new Vector3(screen.X, screen.Y, nearClipPlane + 1f));
+        return new Ray(origin, further - origin);
     }
 
     public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(new Vector3(screen, 0));

@@ -94,6 +94,15 @@ public sealed class HeadlessRunner
         Step();
     }
 
+    /// <summary>A finger touches the screen (or, when already down, moves there); it shows as a touch next frame.</summary>
+    public void TouchDown(int fingerId, float x, float y) => Input.FingerDown(fingerId, new Vector2(x, y));
+
+    public void TouchMove(int fingerId, float x, float y) => Input.FingerMove(fingerId, new Vector2(x, y));
+
+    public void TouchUp(int fingerId) => Input.FingerUp(fingerId);
+
+    public void TouchCancel(int fingerId) => Input.FingerUp(fingerId, canceled: true);
+
     public void PressKey(KeyCode key)
     {
         Input.PressKey(key);

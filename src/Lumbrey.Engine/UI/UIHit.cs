@@ -9,8 +9,9 @@ public interface IUIInteractive
 internal static class UIHit
 {
     /// <summary>
-    /// A widget takes hits when it asks for them or an interactive component sits on its object, unless a
-    /// switched-off button there keeps the pointer away.
+    /// A widget takes hits when it asks for them, or an interactive component or an enabled collider sits on
+    /// its object; a switched-off collider or button there keeps the pointer away (scenes switch a widget's
+    /// collider to stop its taps).
     /// </summary>
     public static bool Takes(UIWidget w)
     {
@@ -21,6 +22,11 @@ internal static class UIHit
             var c = comps[i];
             if (c.destroyed) continue;
             if (c is UIButton b && !b.isEnabled) return false;
+            if (c is Collider or Collider2D)
+            {
+                if (!((Behaviour)c).enabled) return false;
+                takes = true;
+            }
             if (c is IUIInteractive && c is Behaviour { enabled: true }) takes = true;
         }
         return takes;
