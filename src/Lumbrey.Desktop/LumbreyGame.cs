@@ -87,10 +87,11 @@ public sealed class LumbreyGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        bool last = options.FramesToRun is { } n && ++framesDone >= n;
+        // Before the window's picture: switching render targets discards the back buffer.
+        if (last && options.screenshot is { } file) SaveScreenshot(file);
         var pp = GraphicsDevice.PresentationParameters;
         drawer.Draw(pp.BackBufferWidth, pp.BackBufferHeight);
-        bool last = options.FramesToRun is { } n && ++framesDone >= n;
-        if (last && options.screenshot is { } file) SaveScreenshot(file);
         if (frameOpen)
         {
             runtime.EndOfFrame();

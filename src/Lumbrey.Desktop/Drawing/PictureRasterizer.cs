@@ -24,23 +24,34 @@ public sealed class PictureRasterizer : IDisposable
 
     public bool IsVector => picture is not null;
 
-    /// <summary>Parses the bytes; null when Skia cannot read them.</summary>
-    public static PictureRasterizer? Open(ImageFormat format, byte[] data)
+    /// <summary>Parses the bytes; null (with the reason) when they are not a picture Skia can read.</summary>
+    public static PictureRasterizer? Open(ImageFormat format, byte[] data) => Open(format, data, out _);
+
+    public static PictureRasterizer? Open(ImageFormat format, byte[] data, out string? error)
     {
-        if (format == ImageFormat.Svg)
+        error = null;
+        try
         {
-            var svg = new SKSvg();
-            using var stream = new MemoryStream(data, writable: false);
-            var pic = svg.Load(stream);
-            if (pic is null || pic.CullRect.Width <= 0 || pic.CullRect.Height <= 0)
+            if (format == ImageFormat.Svg)
             {
+                var svg = new SKSvg();
+                using var stream = new MemoryStream(data, writable: false);
+                var pic = svg.Load(stream);
+                if (pic is not null && pic.CullRect.Width > 0 && pic.CullRect.Height > 0) return new PictureRasterizer(svg, pic);
                 svg.Dispose();
+                error = "the SVG draws nothing";
                 return null;
             }
-            return new PictureRasterizer(svg, pic);
+            using var codec = SKCodec.Create(new MemoryStream(data, writable: false));
+            var bmp = codec is null ? null : SKBitmap.Decode(codec);
+            if (bmp is null) error = "not a picture Skia can decode";
+            return bmp is null ? null : new PictureRasterizer(bmp);
         }
-        var bmp = SKBitmap.Decode(data);
-        return bmp is null ? null : new PictureRasterizer(bmp);
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            error = ex.Message;
+            return null;
+        }
     }
 
     /// <summary>Draws the picture to fill width × height pixels.</summary>

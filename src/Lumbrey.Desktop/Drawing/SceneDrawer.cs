@@ -23,15 +23,22 @@ public sealed class SceneDrawer : IDisposable
         this.device = device;
         batcher = new QuadBatcher(device);
         Textures = new TextureCache(device);
-        Fonts = new FontLibrary();
         context = new DrawContext(batcher, Textures);
-        Drawers.Register<SpriteRenderer>(new SpriteDrawer());
-        Drawers.Register<TextMesh>(new TextDrawer(device, Fonts));
+        Glyphs = new GlyphFaces();
+        Masks = new RevealMasks(device);
+        var meshes = new MeshDrawer(Masks);
+        Drawers.Register<SpriteRenderer>(meshes);
+        Drawers.Register<MeshRenderer>(meshes);
+        Drawers.Register<LineRenderer>(meshes);
+        Drawers.Register<TrailRenderer>(meshes);
+        Drawers.Register<ParticleSystem>(meshes);
+        Drawers.Register<TextMesh>(new TextDrawer(device, Glyphs));
     }
 
     public DrawerRegistry Drawers { get; } = new();
     public TextureCache Textures { get; }
-    public FontLibrary Fonts { get; }
+    public GlyphFaces Glyphs { get; }
+    public RevealMasks Masks { get; }
 
     /// <summary>Draws into the current render target, whose size is <paramref name="targetWidth"/> × height.</summary>
     public void Draw(int targetWidth, int targetHeight)
@@ -73,6 +80,7 @@ public sealed class SceneDrawer : IDisposable
     {
         batcher.Dispose();
         Textures.Dispose();
-        Fonts.Dispose();
+        Glyphs.Dispose();
+        Masks.Dispose();
     }
 }

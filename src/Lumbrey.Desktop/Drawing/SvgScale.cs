@@ -11,11 +11,15 @@ public static class SvgScale
 
     public static float Bucket(float shownScale, int width, int height, int maxSize = MaxTextureSize)
     {
-        float largest = maxSize / (float)Math.Max(1, Math.Max(width, height));
+        float largest = Largest(width, height, maxSize);
         if (!float.IsFinite(shownScale) || shownScale <= Smallest) return MathF.Min(Smallest, largest);
         float bucket = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(shownScale) - 1e-4f));
         return MathF.Min(bucket, largest);
     }
+
+    /// <summary>The largest scale at which a picture still fits a texture.</summary>
+    public static float Largest(int width, int height, int maxSize = MaxTextureSize) =>
+        maxSize / (float)Math.Max(1, Math.Max(width, height));
 
     /// <summary>The pixel size of a picture drawn at a scale (at least 1×1).</summary>
     public static (int width, int height) PixelSize(float scale, int width, int height) =>

@@ -9,6 +9,8 @@ namespace Lumbrey.Desktop.Drawing;
 /// <summary>
 /// The GPU texture of each engine texture. Encoded pictures are decoded once; SVGs are rasterised again when
 /// shown larger than their current scale bucket; raw pixels are uploaded again when their version changes.
+/// Pictures larger than the texture limit are scaled down to fit. A picture that fails is not retried until
+/// its texture changes.
 /// GPU textures of engine textures that were collected are released by <see cref="Sweep"/>.
 /// </summary>
 public sealed class TextureCache : IDisposable
@@ -52,52 +54,59 @@ public sealed class TextureCache : IDisposable
         }
         if (e.version != texture.version)
         {
-            e.Dispose();
+            e.source?.Dispose();
+            e.source = null;
             e.failed = false;
             e.scale = 0;
             e.version = texture.version;
             if (texture.format != ImageFormat.Raw)
             {
+                e.gpu?.Dispose();
+                e.gpu = null;
                 e.source = texture.encoded is { } bytes ? Open(texture, bytes) : null;
                 e.failed = e.source is null;
             }
+            else e.scale = -1; // raw pixels changed: upload again
         }
         if (e.failed) return null;
-        if (texture.format == ImageFormat.Raw)
+        try
         {
-            e.gpu ??= UploadRaw(texture);
+            if (texture.format == ImageFormat.Raw)
+            {
+                if (e.scale < 0 || e.gpu is null) UploadRaw(texture, e);
+                return e.gpu;
+            }
+            float wanted = e.source!.IsVector ? SvgScale.Bucket(shownScale, texture.width, texture.height) : 1f;
+            if (e.gpu is null || wanted > e.scale)
+            {
+                var (w, h) = e.source.IsVector
+                    ? SvgScale.PixelSize(wanted, texture.width, texture.height)
+                    : SvgScale.PixelSize(MathF.Min(1f, SvgScale.Largest(texture.width, texture.height)), texture.width, texture.height);
+                var pixels = e.source.Rasterize(w, h);
+                e.gpu?.Dispose();
+                e.gpu = new XnaTexture(device, w, h, false, SurfaceFormat.Color);
+                e.gpu.SetData(pixels);
+                e.scale = wanted;
+            }
             return e.gpu;
         }
-        float wanted = e.source!.IsVector ? SvgScale.Bucket(shownScale, texture.width, texture.height) : 1f;
-        if (e.gpu is null || wanted > e.scale)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            var (w, h) = e.source.IsVector ? SvgScale.PixelSize(wanted, texture.width, texture.height) : (texture.width, texture.height);
-            var pixels = e.source.Rasterize(w, h);
-            e.gpu?.Dispose();
-            e.gpu = new XnaTexture(device, w, h, false, SurfaceFormat.Color);
-            e.gpu.SetData(pixels);
-            e.scale = wanted;
+            // Not retried every frame: only a new version of the texture tries again.
+            e.failed = true;
+            Log.Warning($"TextureCache :: '{texture.name}' could not be made into a GPU texture: {ex.Message}");
+            return null;
         }
-        return e.gpu;
     }
 
     private static PictureRasterizer? Open(EngineTexture texture, byte[] bytes)
     {
-        PictureRasterizer? source = null;
-        try
-        {
-            source = PictureRasterizer.Open(texture.format, bytes);
-        }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            Log.Warning($"TextureCache :: '{texture.name}' failed to decode: {ex.Message}");
-            return null;
-        }
-        if (source is null) Log.Warning($"TextureCache :: '{texture.name}' ({texture.format}) could not be decoded; it is not drawn.");
+        var source = PictureRasterizer.Open(texture.format, bytes, out var error);
+        if (source is null) Log.Warning($"TextureCache :: '{texture.name}' ({texture.format}) could not be decoded ({error}); it is not drawn.");
         return source;
     }
 
-    private XnaTexture UploadRaw(EngineTexture texture)
+    private void UploadRaw(EngineTexture texture, Entry e)
     {
         var straight = texture.GetRawPixels()!;
         var pixels = new byte[straight.Length];
@@ -109,9 +118,13 @@ public sealed class TextureCache : IDisposable
             pixels[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
             pixels[i + 3] = (byte)a;
         }
-        var gpu = new XnaTexture(device, texture.width, texture.height, false, SurfaceFormat.Color);
-        gpu.SetData(pixels);
-        return gpu;
+        if (e.gpu is null || e.gpu.Width != texture.width || e.gpu.Height != texture.height)
+        {
+            e.gpu?.Dispose();
+            e.gpu = new XnaTexture(device, texture.width, texture.height, false, SurfaceFormat.Color);
+        }
+        e.gpu.SetData(pixels);
+        e.scale = 1;
     }
 
     /// <summary>Releases the GPU textures of engine textures that no longer exist.</summary>

@@ -126,7 +126,7 @@ public sealed class ParticleSystem : Renderer, IMeshSource
         if (emittingNow && emissionEnabled && rateOverTime > 0f)
         {
             emitDebt += rateOverTime * dt;
-            int n = (int)emitDebt;
+            int n = (int)(emitDebt + 1e-4f); // whole particles, forgiving float drift
             emitDebt -= n;
             Emit(n);
         }

@@ -16,6 +16,7 @@ public sealed class SpriteAnimator : Behaviour
     private SpriteRenderer? target;
     private float elapsed;
     private bool playing;
+    private int playFrame = -1;
 
     public bool isPlaying => playing;
     public int frameIndex { get; private set; }
@@ -38,6 +39,7 @@ public sealed class SpriteAnimator : Behaviour
         elapsed = 0f;
         frameIndex = 0;
         playing = frames.Count > 0;
+        playFrame = Time.frameCount;
         Show();
     }
 
@@ -45,9 +47,10 @@ public sealed class SpriteAnimator : Behaviour
 
     protected internal override void Update()
     {
-        if (!playing || frames.Count == 0 || framesPerSecond <= 0f) return;
+        // The frame that started the run shows its first picture for the whole frame.
+        if (!playing || frames.Count == 0 || framesPerSecond <= 0f || Time.frameCount == playFrame) return;
         elapsed += Time.deltaTime;
-        int step = (int)(elapsed * framesPerSecond);
+        int step = (int)(elapsed * framesPerSecond + 1e-4f);
         if (!loop && step >= frames.Count)
         {
             frameIndex = frames.Count - 1;

@@ -10,7 +10,9 @@ public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }
 /// Text placed in the world. One em is <c>fontSize × characterSize × 0.1</c> world units (the font's default
 /// size stands in for a font size of 0); the anchor says which point of the text block sits at the pivot.
 /// With <see cref="richText"/>, markup colours, underlines, bolds and links parts (see <see cref="TextMarkup"/>);
-/// <c>&lt;material=N&gt;</c> draws with <see cref="fontMaterials"/>[N], whose colour multiplies the glyphs'.
+/// <c>&lt;material=N&gt;</c> draws in the colour of <see cref="fontMaterials"/>[N] instead of <see cref="color"/>
+/// (a colour tag inside still wins; an index without a material keeps the text colour). The renderer's own
+/// material colour multiplies every glyph when drawn (a material fade fades the text).
 /// The layout is worked out in the engine (<see cref="layout"/>), so bounds, widths and link hit tests are
 /// the same with or without a window.
 /// </summary>
@@ -40,6 +42,9 @@ public class TextMesh : Renderer, ITintable
 
     public int EffectiveFontSize => fontSize > 0 ? fontSize : font?.defaultSize ?? 32;
 
+    /// <summary>The font laid out with: <see cref="font"/>, else the default font.</summary>
+    public Font? EffectiveFont => font ?? DefaultFont.Get();
+
     /// <summary>The height of one em in the text's local units.</summary>
     public float EmSize => EffectiveFontSize * characterSize * WorldUnitsPerPoint;
 
@@ -64,18 +69,18 @@ public class TextMesh : Renderer, ITintable
     {
         get
         {
-            if (font is null || string.IsNullOrEmpty(text)) return new Bounds(transform.position, Vector3.Zero);
+            if (EffectiveFont is null || string.IsNullOrEmpty(text)) return new Bounds(transform.position, Vector3.Zero);
             var b = layout.Block;
             return Bounds.FromCorners(new Vector3(b.xMin, b.yMin, 0), new Vector3(b.xMax, b.yMax, 0), transform.localToWorldMatrix);
         }
     }
 
     /// <summary>The width of the laid-out text in local units (the widest line).</summary>
-    public float textWidth => font is null ? 0f : layout.Block.width;
+    public float textWidth => layout.Block.width;
 
     /// <summary>The local advance of one character at this mesh's size and style.</summary>
     public float GetCharacterAdvance(int codepoint) =>
-        font is null ? 0f : TextMetrics.Advance(font, codepoint, EmSize, fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic);
+        EffectiveFont is not { } f ? 0f : TextMetrics.Advance(f, codepoint, EmSize, fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic);
 
     public int linkCount => layout.LinkIds.Count;
     public string GetLinkID(int index) => layout.LinkIds[index];
@@ -103,7 +108,7 @@ public class TextMesh : Renderer, ITintable
     private TextLayoutSettings Settings() => new()
     {
         text = text,
-        font = font,
+        font = EffectiveFont,
         emSize = EmSize,
         anchor = anchor,
         alignment = alignment,

@@ -21,6 +21,8 @@ public sealed class TrailRenderer : Renderer, IMeshSource
     [NonSerialized] private Vector3[] ring = new Vector3[32];
     [NonSerialized] private float[] born = new float[32];
     [NonSerialized] private int head, count; // head: index of the oldest point
+    [NonSerialized] private Vector3 lastDrop;
+    [NonSerialized] private bool dropped;
     [NonSerialized] private Vector3[] scratch = new Vector3[33];
     [NonSerialized] private float[] parameters = new float[33];
 
@@ -34,6 +36,7 @@ public sealed class TrailRenderer : Renderer, IMeshSource
     {
         head = 0;
         count = 0;
+        dropped = false;
     }
 
     protected internal override void OnEnable() => Clear();
@@ -48,7 +51,13 @@ public sealed class TrailRenderer : Renderer, IMeshSource
         }
         if (!emitting) return;
         var p = transform.position;
-        if (count == 0 || Vector3.Distance(ring[(head + count - 1) % ring.Length], p) >= minVertexDistance) Add(p, now);
+        // Measured from the last point dropped, even once it has died, so a resting object leaves nothing.
+        if (!dropped || Vector3.Distance(lastDrop, p) >= minVertexDistance)
+        {
+            Add(p, now);
+            lastDrop = p;
+            dropped = true;
+        }
     }
 
     private void Add(Vector3 p, float now)

@@ -93,6 +93,7 @@ public static class Resources
         if (typeof(T) == typeof(Texture2D) || typeof(T) == typeof(Sprite)) return FindFile("Images", path, ImageEndings) is not null;
         if (typeof(T) == typeof(Font)) return FindFile("Fonts", path, FontEndings) is not null;
         if (typeof(T) == typeof(Template)) return Templates.Exists(path);
+        if (typeof(T) == typeof(SpriteSet)) return IsSafePath(path) && Directory.Exists(Path.Combine(AssetRoot.Path, "Images", path));
         Func<string, bool>? test;
         lock (gate)
         {

@@ -41,7 +41,7 @@ public struct TextLayoutSettings
     public bool richText;
     public bool bold;
     public Color color;
-    /// <summary>The materials &lt;material=N&gt; picks; their colours multiply the glyphs' colours.</summary>
+    /// <summary>The materials &lt;material=N&gt; picks; a picked material's colour stands in for the text colour.</summary>
     public Material?[]? materials;
 }
 
@@ -172,9 +172,9 @@ public sealed class TextLayout
 
     private static Color GlyphColor(in TextLayoutSettings s, in StyledChar c)
     {
-        var color = c.hasColor ? c.color : s.color;
-        if (c.material >= 0 && s.materials is { } mats && c.material < mats.Length && mats[c.material] is { } m) color *= m.color;
-        return color;
+        if (c.hasColor) return c.color;
+        if (c.material >= 0 && s.materials is { } mats && c.material < mats.Length && mats[c.material] is { } m) return m.color;
+        return s.color;
     }
 
     /// <summary>The link whose box holds a local point; -1 when none.</summary>

@@ -18,6 +18,7 @@ public class DesktopSmokeTests
 
             Assert.True(run.ExitCode == 0, $"The desktop program exited with {run.ExitCode}:\n{run.Output}");
             Assert.True(File.Exists(png), $"No screenshot was written:\n{run.Output}");
+            Assert.False(run.Output.Contains("[error]", StringComparison.Ordinal), $"The run logged errors:\n{run.Output}");
             using var bitmap = SKBitmap.Decode(png);
             Assert.NotNull(bitmap);
             Assert.Equal((1280, 800), (bitmap.Width, bitmap.Height));

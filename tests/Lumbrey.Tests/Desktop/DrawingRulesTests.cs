@@ -65,5 +65,5 @@ public class DrawingRulesTests
     [InlineData(180f, 184)]
     [InlineData(2000f, 320)]
     public void Glyphs_are_rasterised_no_smaller_than_shown_up_to_a_cap(float emPixels, int expected) =>
-        Assert.Equal(expected, Lumbrey.Desktop.Drawing.TextLayout.RasterSize(emPixels));
+        Assert.Equal(expected, GlyphRaster.RasterSize(emPixels));
 }
