@@ -257,6 +257,8 @@ public class UILabel : UIWidget
         return sb.ToString();
     }
 
+    protected override Renderer? drawRenderer => mesh;
+
     protected override void Apply(Color drawColor, int order, Rect? clip)
     {
         if (mesh == null) return;

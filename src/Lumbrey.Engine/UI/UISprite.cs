@@ -67,6 +67,8 @@ public class UISprite : UIWidget
         height = source.rect.height;
     }
 
+    protected override Renderer? drawRenderer => spriteRenderer;
+
     protected override void Apply(Color drawColor, int order, Rect? clip)
     {
         if (spriteRenderer == null) return;

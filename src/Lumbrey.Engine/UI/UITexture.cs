@@ -33,6 +33,8 @@ public class UITexture : UIWidget
         height = texture.height;
     }
 
+    protected override Renderer? drawRenderer => spriteRenderer;
+
     protected override void Apply(Color drawColor, int order, Rect? clip)
     {
         if (spriteRenderer == null) return;

@@ -29,6 +29,7 @@ public abstract class UIWidget : Behaviour
     [NonSerialized] private float appliedAlpha = -1f;
     [NonSerialized] private int appliedOrder = int.MinValue;
     [NonSerialized] private Rect? appliedClip;
+    [NonSerialized] private bool appliedVisible = true;
 
     public float width
     {
@@ -146,11 +147,21 @@ public abstract class UIWidget : Behaviour
     {
         if (UIRoot.Of(transform) is not null) gameObject.layer = UIRoot.Layer;
         changed = true;
+        if (drawRenderer is { } r) r.enabled = true;
+        appliedVisible = true;
         UISystem.Get()?.AddWidget(this);
         Sync(0);
     }
 
-    protected internal override void OnDisable() => UISystem.Get()?.RemoveWidget(this);
+    protected internal override void OnDisable()
+    {
+        UISystem.Get()?.RemoveWidget(this);
+        if (drawRenderer is { } r) r.enabled = false;
+        appliedVisible = false;
+    }
+
+    /// <summary>The renderer the widget draws with.</summary>
+    protected abstract Renderer? drawRenderer { get; }
 
     /// <summary>True when the design-screen point falls inside the rectangle (and inside its panels' clipping).</summary>
     public bool ContainsScreenPoint(Vector2 screen)
@@ -171,12 +182,35 @@ public abstract class UIWidget : Behaviour
         float a = widgetColor.a * (p is null ? 1f : p.FinalAlpha(stamp));
         int order = drawOrder;
         Rect? clip = p?.ScreenClip(stamp);
+        // Widgets wholly outside their clip area are not drawn at all.
+        bool visible = clip is null || OverlapsOnScreen(clip.Value);
+        if (visible != appliedVisible && drawRenderer is { } dr)
+        {
+            dr.enabled = visible;
+            appliedVisible = visible;
+        }
         if (!changed && a == appliedAlpha && order == appliedOrder && clip == appliedClip) return;
         changed = false;
         appliedAlpha = a;
         appliedOrder = order;
         appliedClip = clip;
         Apply(widgetColor.WithAlpha(a), order, clip);
+    }
+
+    private bool OverlapsOnScreen(Rect clip)
+    {
+        var root = UIRoot.Of(transform);
+        if (root is null) return true;
+        var r = localRect;
+        var m = transform.localToWorldMatrix;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int c = 0; c < 4; c++)
+        {
+            var s = root.WorldToScreen(Vector3.Transform(new Vector3((c & 1) == 0 ? r.xMin : r.xMax, (c & 2) == 0 ? r.yMin : r.yMax, 0), m));
+            x0 = MathF.Min(x0, s.X); x1 = MathF.Max(x1, s.X);
+            y0 = MathF.Min(y0, s.Y); y1 = MathF.Max(y1, s.Y);
+        }
+        return x1 > clip.xMin + 0.5f && x0 < clip.xMax - 0.5f && y1 > clip.yMin + 0.5f && y0 < clip.yMax - 0.5f;
     }
 
     /// <summary>Brings the widget to its renderer: the colour with the final alpha, the order and the clipping.</summary>

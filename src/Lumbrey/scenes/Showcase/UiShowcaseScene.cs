@@ -60,7 +60,7 @@ public sealed class UiShowcaseScene : ISceneBuilder
 
     private void WordGrid(Transform parent)
     {
-        Label("GridCaption", parent, new Vector2(40, 200), "Words (drag to scroll)", 22, Soft, UIWidget.Pivot.Left, 400);
+        Label("GridCaption", parent, new Vector2(40, 216), "Words (drag to scroll)", 22, Soft, UIWidget.Pivot.Left, 400);
         var frame = Sprite("GridFrame", parent, new Vector2(290, -60), new Vector2(520, 500), Field, 1);
         var viewGo = new GameObject("WordScroll");
         viewGo.transform.SetParent(frame.transform, false);
@@ -73,7 +73,7 @@ public sealed class UiShowcaseScene : ISceneBuilder
 
         var gridGo = new GameObject("WordGrid");
         gridGo.transform.SetParent(viewGo.transform, false);
-        gridGo.transform.localPosition = new Vector3(-160, 190, 0);
+        gridGo.transform.localPosition = new Vector3(-160, 198, 0);
         var grid = gridGo.AddComponent<UIGrid>();
         grid.cellWidth = 160;
         grid.cellHeight = 96;
