@@ -15,6 +15,7 @@ internal static class UIHit
     /// </summary>
     public static bool Takes(UIWidget w)
     {
+        if (!GroupsAllow(w.transform)) return false;
         bool takes = w.raycastTarget;
         var comps = w.gameObject.components;
         for (int i = 0; i < comps.Count; i++)
@@ -30,5 +31,17 @@ internal static class UIHit
             if (c is IUIInteractive && c is Behaviour { enabled: true }) takes = true;
         }
         return takes;
+    }
+
+    /// <summary>A canvas group above that is not interactable, or does not block, keeps the pointer away.</summary>
+    private static bool GroupsAllow(Transform t)
+    {
+        for (var p = t; p is not null; p = p.parent)
+        {
+            var comps = p.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is UI.CanvasGroup g && g.enabled && !g.destroyed && (!g.interactable || !g.blocksRaycasts)) return false;
+        }
+        return true;
     }
 }
