@@ -170,7 +170,8 @@ public sealed class InputSystem : EngineSystem
     {
         if ((uint)index < (uint)touchList.Count) return touchList[index];
         Log.Error($"Input.GetTouch({index}) is out of range: {touchList.Count} touches this frame.");
-        return default;
+        // Not a default touch: its phase would read as Began.
+        return new Touch(-1, TouchPhase.Canceled, mousePosition, Vector2.Zero, 0f);
     }
 
     public float GetAxis(string axis)

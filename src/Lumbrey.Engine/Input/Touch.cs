@@ -22,6 +22,6 @@ public readonly struct Touch
     public Vector2 position { get; }
     /// <summary>How far the finger moved since the last frame (zero in the frame it began).</summary>
     public Vector2 deltaPosition { get; }
-    /// <summary>Seconds since the last change of this touch's position.</summary>
+    /// <summary>Seconds since the last frame (unscaled).</summary>
     public float deltaTime { get; }
 }

@@ -38,7 +38,7 @@ public sealed class Collision
     public GameObject gameObject => collider.gameObject;
     public Transform transform => collider.transform;
     public Rigidbody? rigidbody => collider.attachedRigidbody;
-    /// <summary>The other body's velocity minus the receiver's, as they met or last touched.</summary>
+    /// <summary>The other body's velocity minus the receiver's, before this step's push (kinematic and static sides count as still).</summary>
     public Vector3 relativeVelocity { get; internal set; }
     public ContactPoint[] contacts => points;
     public int contactCount => points.Length;

@@ -17,6 +17,9 @@ internal sealed class ContactPairs
         public object argForA = null!, argForB = null!;
         public int stamp;
         public bool entered;
+
+        /// <summary>What <paramref name="self"/> receives about the other side.</summary>
+        public object ArgFor(Component self) => ReferenceEquals(self, a) ? argForA : argForB;
     }
 
     private readonly string enter, stay, exit;
@@ -48,8 +51,10 @@ internal sealed class ContactPairs
             map.Add(key, pair);
             pairs.Add(pair);
         }
-        pair.aBody = aBody;
-        pair.bBody = bBody;
+        // The pair keeps the sides in the order it first met them.
+        bool same = ReferenceEquals(pair.a, a);
+        pair.aBody = same ? aBody : bBody;
+        pair.bBody = same ? bBody : aBody;
         pair.stamp = stamp;
         return pair;
     }

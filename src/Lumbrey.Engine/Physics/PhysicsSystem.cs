@@ -10,7 +10,8 @@ namespace Lumbrey.Engine;
 /// collider;</item>
 /// <item>each frame, after Update and the routines: trigger overlaps are tested on where everything is now, so
 /// an object moved by code this frame (in a pointer callback, Update or a routine) counts at once, and
-/// OnTriggerEnter/Stay/Exit (and the 2D variants) go out. A pair counts when one collider is a trigger and at
+/// OnTriggerEnter/Stay/Exit (and the 2D variants) go out; a move made later in the frame (LateUpdate, a
+/// system after this one) counts in the next frame. A pair counts when one collider is a trigger and at
 /// least one side has a rigid body (its colliders on different bodies).</item>
 /// </list>
 /// </summary>
@@ -133,20 +134,29 @@ public sealed class PhysicsSystem : EngineSystem
                 bool bDynamic = rb is not null && rb.Simulated;
                 // Each pair once, from a dynamic side; two dynamic bodies from the lower index.
                 if (!aDynamic || (bDynamic && j < i)) continue;
+                // Dynamic bodies may have been pushed earlier in this pass; everything else is where the snapshot saw it.
                 var sa = a.WorldShape();
-                var sb = b.WorldShape();
+                var sb = bDynamic ? b.WorldShape() : snapshot.shapes[j];
+                if (!Near(sa.Bounds, sb.Bounds)) continue;
                 float depth = Shape3.Penetration(sa, sb, out var normal);
                 if (depth <= -ContactOffset) continue;
-                if (depth > 0f) Separate(ra!, bDynamic ? rb : null, normal, depth);
-                var pair = collisions.Touch(a, b, ra!.gameObject, rb?.gameObject);
+                // Velocities as the two met, before the push takes the approach away.
+                var va = ra!.velocity;
+                var vb = bDynamic ? rb!.velocity : Vector3.Zero;
+                if (depth > 0f) Separate(ra, bDynamic ? rb : null, normal, depth);
+                var pair = collisions.Touch(a, b, ra.gameObject, rb?.gameObject);
                 var point = sb.ClosestPoint(sa.center);
-                var va = ra.velocity;
-                var vb = rb is not null && rb.Simulated ? rb.velocity : Vector3.Zero;
-                ((Collision)pair.argForA).Set(new ContactPoint(point, normal, -depth, a, b), vb - va);
-                ((Collision)pair.argForB).Set(new ContactPoint(point, -normal, -depth, b, a), va - vb);
+                ((Collision)pair.ArgFor(a)).Set(new ContactPoint(point, normal, -depth, a, b), vb - va);
+                ((Collision)pair.ArgFor(b)).Set(new ContactPoint(point, -normal, -depth, b, a), va - vb);
             }
         }
         collisions.Dispatch();
+    }
+
+    private static bool Near(Bounds a, Bounds b)
+    {
+        a.extents += new Vector3(ContactOffset);
+        return a.Intersects(b);
     }
 
     /// <summary>Pushes the bodies apart along the normal (by inverse mass) and stops them moving into each other.</summary>

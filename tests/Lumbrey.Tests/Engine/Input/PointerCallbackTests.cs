@@ -84,6 +84,36 @@ public class PointerCallbackTests
         Assert.Equal(new[] { "button.Down", "button.UpAsButton", "button.Up" }, Buttons());
     }
 
+    [Theory]
+    [InlineData(-1f, "flat")]
+    [InlineData(1f, "box")]
+    public void Flat_2d_colliders_and_3d_colliders_compete_by_distance_along_the_pointer_ray(float flatZ, string winner)
+    {
+        var runner = NewRunner();
+        MainCamera();
+        Box("box", Vector3.Zero);
+        var flat = new GameObject("flat");
+        flat.transform.position = new Vector3(0, 0, flatZ);
+        flat.AddComponent<CircleCollider2D>();
+        flat.AddComponent<MessageRecorder>();
+        runner.Click(640, 400);
+        Assert.Equal(new[] { winner + ".Down", winner + ".UpAsButton", winner + ".Up" }, Buttons());
+    }
+
+    [Fact]
+    public void A_child_collider_of_a_body_sends_the_callbacks_to_the_body_object()
+    {
+        var runner = NewRunner();
+        MainCamera();
+        var body = new GameObject("body");
+        body.AddComponent<Rigidbody>().isKinematic = true;
+        body.AddComponent<MessageRecorder>();
+        var part = Box("part", Vector3.Zero);
+        part.transform.SetParent(body.transform, false);
+        runner.Click(640, 400);
+        Assert.Equal(new[] { "body.Down", "body.UpAsButton", "body.Up" }, Buttons());
+    }
+
     [Fact]
     public void Hover_sends_enter_once_over_every_frame_and_exit_once()
     {

@@ -149,7 +149,8 @@ public class TouchInputTests
             runner.Step();
             Assert.Equal(0f, In.GetAxis("Jump"));
             Assert.Equal(0f, In.GetAxis("Jump"));
-            Assert.Equal(default, In.GetTouch(0));
+            var none = In.GetTouch(0);
+            Assert.Equal((-1, TouchPhase.Canceled), (none.fingerId, none.phase));
         }
         finally { Log.SetConsole(true); }
         Assert.Single(log.Errors, e => e.Contains("'Jump'"));
