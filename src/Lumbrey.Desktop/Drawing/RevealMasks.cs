@@ -30,10 +30,11 @@ public sealed class RevealMasks : IDisposable
         int step = (int)MathF.Round(Math.Clamp(progress, 0f, 1f) * 256f);
         if (!entries.TryGetValue((main, mask), out var e))
         {
+            DropStale();
             e = new Entry();
             entries[(main, mask)] = e;
         }
-        if (e.result is not null && e.step == step && !main.IsDisposed && !mask.IsDisposed) return e.result;
+        if (e.result is not null && e.step == step) return e.result;
         e.main = Read(main, e.main);
         e.mask = Read(mask, e.mask);
         e.result ??= new XnaTexture(device, main.Width, main.Height, false, SurfaceFormat.Color);
@@ -53,6 +54,20 @@ public sealed class RevealMasks : IDisposable
         e.result.SetData(output);
         e.step = step;
         return e.result;
+    }
+
+    // The texture cache replaces GPU textures (a picture shown larger is rasterised again): forget their copies.
+    private void DropStale()
+    {
+        List<(XnaTexture, XnaTexture)>? stale = null;
+        foreach (var key in entries.Keys)
+            if (key.Item1.IsDisposed || key.Item2.IsDisposed) (stale ??= new()).Add(key);
+        if (stale is null) return;
+        foreach (var key in stale)
+        {
+            entries[key].result?.Dispose();
+            entries.Remove(key);
+        }
     }
 
     private static XnaColor[] Read(XnaTexture t, XnaColor[]? reuse)

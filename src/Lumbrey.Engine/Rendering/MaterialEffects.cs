@@ -4,8 +4,8 @@ namespace Lumbrey.Engine;
 /// What the two effect parameters of a material mean, so every host draws them alike:
 /// <list type="bullet">
 /// <item>"_Progress" p (0..1) reveals the surface: with a "_MaskTex", a pixel shows when the mask's grey value
-/// at the pixel's texture coordinate is below p (p = 1 shows everything); without one, the part left of p along
-/// the texture's width shows (a progress bar filling to the right).</item>
+/// at the pixel's texture coordinate is below p (p = 1 shows everything); without one, a quad
+/// (<see cref="MeshRenderer"/>) keeps its left part, p of its width (a progress bar filling to the right).</item>
 /// </list>
 /// A "_MaskTex" without "_Progress" draws nothing special: the material keeps it, with its scale and offset,
 /// for whoever reads them.

@@ -1,8 +1,8 @@
 namespace Lumbrey.Engine;
 
 /// <summary>
-/// Parsed font files by path, read once and shared. A missing or unreadable file is logged once and then
-/// treated as absent.
+/// Parsed font files by path, read once and shared. A relative path is a file of assets/Fonts. A missing or
+/// unreadable file is logged once and then treated as absent.
 /// </summary>
 public static class FontFaces
 {
@@ -11,6 +11,7 @@ public static class FontFaces
     public static OpenTypeFace? Get(string? path)
     {
         if (string.IsNullOrEmpty(path)) return null;
+        if (!Path.IsPathRooted(path)) path = Path.Combine(AssetRoot.Path, "Fonts", path);
         lock (faces)
         {
             if (faces.TryGetValue(path, out var known)) return known;

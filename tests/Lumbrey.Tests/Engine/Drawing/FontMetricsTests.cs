@@ -47,6 +47,26 @@ public class FontMetricsTests
     }
 
     [Fact]
+    public void A_relative_font_path_is_a_file_of_the_assets_fonts_folder()
+    {
+        var previous = AssetRoot.Path;
+        var root = Directory.CreateTempSubdirectory("lumbrey-assets-");
+        try
+        {
+            var fonts = Directory.CreateDirectory(Path.Combine(root.FullName, "Fonts")).FullName;
+            File.Copy(TestFonts.Latin, Path.Combine(fonts, "Game.ttf"));
+            AssetRoot.Path = root.FullName;
+            var relative = new Font("game", "Game.ttf");
+            Assert.Equal(TextMetrics.Measure(new Font("abs", TestFonts.Latin), "Lumbrey", 1f), TextMetrics.Measure(relative, "Lumbrey", 1f), 5);
+        }
+        finally
+        {
+            AssetRoot.Path = previous;
+            root.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_damaged_font_file_is_logged_and_text_still_measures()
     {
         var path = Path.Combine(Path.GetTempPath(), $"broken-{Guid.NewGuid():N}.ttf");
