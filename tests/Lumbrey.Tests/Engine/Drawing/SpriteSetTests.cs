@@ -4,8 +4,6 @@ using Lumbrey.Engine.Testing;
 
 namespace Lumbrey.Tests.Engine.Drawing;
 
-using Resources = global::Lumbrey.Engine.Resources;
-
 public class SpriteSetTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), $"lumbrey-sets-{Guid.NewGuid():N}");
