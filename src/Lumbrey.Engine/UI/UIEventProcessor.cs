@@ -88,6 +88,8 @@ internal sealed class UIEventProcessor
             forceHitTest = true;
         }
 
+        // Without a mouse nothing hovers: a finger that lifts leaves no hover behind.
+        if (!input.raw.mousePresent) hit = null;
         if (!held && tested && !ReferenceEquals(hit, hovered))
         {
             HideTooltip();

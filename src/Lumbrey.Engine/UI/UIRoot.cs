@@ -30,13 +30,15 @@ public class UIRoot : Behaviour
     public static T Create<T>(string name) where T : UIRoot, new()
     {
         var go = new GameObject(name) { layer = Layer };
-        go.transform.position = Origin + new Vector3(RootSpacing * (nextSlot++ % 64), 0, 0);
         return go.AddComponent<T>();
     }
 
     protected internal override void Awake()
     {
         gameObject.layer = Layer;
+        // A root added to any object (a canvas in a template) still moves out of the world's sight.
+        if (transform.parent is null && transform.position.X < Origin.X * 0.5f)
+            transform.position = Origin + new Vector3(RootSpacing * (nextSlot++ % 64), 0, 0);
         if (uiCamera == null) uiCamera = transform.Find("UICamera")?.GetComponent<Camera>();
         if (uiCamera == null)
         {

@@ -54,8 +54,9 @@ public class UISprite : UIWidget
     private void PickByName()
     {
         if (setName.Length == 0 || pictureName.Length == 0) return;
-        var found = Resources.Load<Sprite>(setName + "/" + pictureName);
-        if (found is null) Log.Warning($"UISprite :: no sprite '{pictureName}' in the set '{setName}'");
+        var set = Resources.Load<SpriteSet>(setName);
+        var found = set?.Find(pictureName);
+        if (found is null) Log.Warning($"UISprite :: no sprite '{pictureName}' in the set '{setName}' (kept '{source?.name}').");
         else sprite = found;
     }
 
