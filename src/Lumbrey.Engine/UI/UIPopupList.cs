@@ -20,7 +20,10 @@ public class UIPopupList : Behaviour, IUIInteractive
     public int fontSize = 24;
     public float itemHeight = 40f;
     public Position position = Position.Below;
-    public Color backgroundColor = new(1f, 1f, 1f, 1f);
+    /// <summary>The frame around the items.</summary>
+    public Color backgroundColor = new(0.8f, 0.84f, 0.92f, 1f);
+    public Color itemColor = new(1f, 1f, 1f, 1f);
+    public float padding = 4f;
     public Color highlightColor = new(0.85f, 0.92f, 1f, 1f);
     public Color textColor = new(0.15f, 0.15f, 0.2f, 1f);
     public Sprite? background;
@@ -87,7 +90,7 @@ public class UIPopupList : Behaviour, IUIInteractive
         var panel = list.AddComponent<UIPanel>();
         panel.depth = (own?.panel?.depth ?? 0) + 100;
         float total = itemHeight * items.Count;
-        float top = position == Position.Below ? at.Y : at.Y + total;
+        float top = position == Position.Below ? at.Y - padding - 2f : at.Y + total + padding + 2f;
         list.transform.localPosition = new Vector3(at.X, top, -1f);
 
         var bg = new GameObject("Background") { layer = gameObject.layer };
@@ -96,7 +99,8 @@ public class UIPopupList : Behaviour, IUIInteractive
         bgSprite.sprite = background ?? UIWhite.sprite;
         bgSprite.type = UISprite.Type.Sliced;
         bgSprite.pivot = UIWidget.Pivot.TopLeft;
-        bgSprite.size = new Vector2(w, total);
+        bg.transform.localPosition = new Vector3(-padding, padding, 0);
+        bgSprite.size = new Vector2(w + padding * 2f, total + padding * 2f);
         bgSprite.color = backgroundColor;
 
         for (int i = 0; i < items.Count; i++)
@@ -109,7 +113,7 @@ public class UIPopupList : Behaviour, IUIInteractive
             hit.pivot = UIWidget.Pivot.TopLeft;
             hit.size = new Vector2(w, itemHeight);
             hit.depth = 1;
-            hit.color = items[i] == selection ? highlightColor : backgroundColor;
+            hit.color = items[i] == selection ? highlightColor : itemColor;
             var button = item.AddComponent<UIButton>();
             button.hover = highlightColor;
             button.pressed = highlightColor;
