@@ -6,8 +6,8 @@ namespace Lumbrey.Engine;
 /// Lays its children out in cells: along x then down (horizontal) or down then along x (vertical), starting
 /// a new line after <see cref="maxPerLine"/> cells (never, at 0). Children keep their local z. Inactive
 /// children are skipped when <see cref="hideInactive"/>; with <see cref="sorted"/> children go by name
-/// (ordinal order). Lays out when it starts, on <see cref="Reposition"/>, and after LateUpdate when
-/// <see cref="repositionNow"/> is set.
+/// (letter case aside, so "ZZZZZ" comes after "cat"; the same on every machine). Lays out when it starts,
+/// on <see cref="Reposition"/>, and after LateUpdate when <see cref="repositionNow"/> is set.
 /// </summary>
 public class UIGrid : Behaviour
 {
@@ -45,9 +45,15 @@ public class UIGrid : Behaviour
             if (t.destroyed || (hideInactive && !t.gameObject.activeSelf)) continue;
             cells.Add(t);
         }
-        if (sorted) cells.Sort(static (a, b) => string.CompareOrdinal(a.gameObject.name, b.gameObject.name));
+        if (sorted) cells.Sort(ByName);
         return cells;
     }
+
+    private static readonly Comparison<Transform> ByName = static (a, b) =>
+    {
+        int c = string.Compare(a.gameObject.name, b.gameObject.name, StringComparison.OrdinalIgnoreCase);
+        return c != 0 ? c : string.CompareOrdinal(a.gameObject.name, b.gameObject.name);
+    };
 
     public void Reposition()
     {

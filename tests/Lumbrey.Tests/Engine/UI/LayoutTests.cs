@@ -35,6 +35,22 @@ public class LayoutTests
         }
     }
 
+    [Fact]
+    public void Sorting_by_name_is_alphabetical_whatever_the_case()
+    {
+        var kit = new UiKit();
+        var grid = new GameObject("list").AddComponent<UIGrid>();
+        grid.transform.SetParent(kit.root.transform, false);
+        grid.arrangement = UIGrid.Arrangement.Vertical;
+        grid.cellHeight = 10;
+        grid.sorted = true;
+        foreach (var n in new[] { "ZZZZZ", "cat", "Bob", "apple" })
+            new GameObject(n).transform.SetParent(grid.transform, false);
+        grid.Reposition();
+        Assert.Equal(new[] { "apple", "Bob", "cat", "ZZZZZ" }, grid.GetChildList().Select(t => t.gameObject.name));
+        Assert.Equal(-30f, grid.transform.Find("ZZZZZ")!.localPosition.Y);
+    }
+
     [Theory]
     [InlineData(UILabel.Overflow.ResizeFreely, "one two three", 1)]
     [InlineData(UILabel.Overflow.ResizeHeight, "one two three four five six", 3)]
