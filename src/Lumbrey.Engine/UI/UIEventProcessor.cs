@@ -130,27 +130,65 @@ internal sealed class UIEventProcessor
     private static void Notify(GameObject go, string method, object? arg) =>
         MessageDispatcher.Send(go, method, arg, arg is not null, SendMessageOptions.DontRequireReceiver);
 
-    /// <summary>The topmost object taking hits under a design-screen point, or null.</summary>
+    // The best hit so far during a ray cast.
+    private GameObject? best;
+    private float bestCam;
+    private int bestOrder;
+    private long bestSequence;
+
+    /// <summary>
+    /// The topmost object taking hits under a design-screen point, or null: by the root's camera depth, then
+    /// the draw order (panel depth, widget depth; an object with a collider and no widget counts with the
+    /// topmost widget below it), then creation order.
+    /// </summary>
     public GameObject? Raycast(Vector2 screen)
     {
-        UIWidget? best = null;
-        float bestCam = 0;
-        int bestOrder = 0;
-        var widgets = system.widgets;
-        for (int i = 0; i < widgets.Count; i++)
+        best = null;
+        var roots = system.roots;
+        for (int i = 0; i < roots.Count; i++)
         {
-            var w = widgets[i];
-            if (w.destroyed || !w.gameObject.activeInHierarchy || !UIHit.Takes(w)) continue;
-            var root = UIRoot.Of(w.transform);
-            float cam = root?.uiCamera?.depth ?? 0f;
-            int order = w.drawOrder;
-            if (best is not null && (cam < bestCam || (cam == bestCam && (order < bestOrder || (order == bestOrder && w.sequence < best.sequence)))))
-                continue;
-            if (!w.ContainsScreenPoint(screen)) continue;
-            best = w;
-            bestCam = cam;
-            bestOrder = order;
+            var root = roots[i];
+            if (root.destroyed || !root.gameObject.activeInHierarchy) continue;
+            var cam = root.uiCamera;
+            if (cam == null || !cam.enabled) continue;
+            Visit(root.transform, root, cam, screen);
         }
-        return best?.gameObject;
+        var found = best;
+        best = null;
+        return found;
+    }
+
+    private void Visit(Transform t, UIRoot root, Camera cam, Vector2 screen)
+    {
+        var go = t.gameObject;
+        if (t.destroyed || !go.activeInHierarchy) return;
+        if (!UIHit.GroupAllows(go)) return;
+        var kind = UIHit.Classify(go, out var widget, out var collider);
+        if (kind != UIHit.Kind.None)
+        {
+            int order = widget is not null ? widget.drawOrder : UIHit.TopOrderBelow(t);
+            long seq = widget is not null ? widget.sequence : collider!.sequence;
+            float depth = cam.depth;
+            bool better = best is null || depth > bestCam || (depth == bestCam && (order > bestOrder || (order == bestOrder && seq > bestSequence)));
+            if (better && Contains(kind, widget, collider, root, cam, screen))
+            {
+                best = go;
+                bestCam = depth;
+                bestOrder = order;
+                bestSequence = seq;
+            }
+        }
+        var kids = t.children;
+        for (int i = 0; i < kids.Count; i++) Visit(kids[i], root, cam, screen);
+    }
+
+    private static bool Contains(UIHit.Kind kind, UIWidget? widget, Behaviour? collider, UIRoot root, Camera cam, Vector2 screen)
+    {
+        if (kind == UIHit.Kind.Widget) return widget!.ContainsScreenPoint(screen);
+        var panel = UIPanel.Find(collider!.transform);
+        if (panel is not null && !panel.IsVisibleOnScreen(screen)) return false;
+        if (collider is Collider c3) return c3.Raycast(cam.ScreenPointToRay(screen), out _, cam.farClipPlane * 2f);
+        var world = root.ScreenToWorld(screen);
+        return ((Collider2D)collider).OverlapPoint(new Vector2(world.X, world.Y));
     }
 }

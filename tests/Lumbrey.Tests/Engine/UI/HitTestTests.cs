@@ -67,4 +67,36 @@ public class HitTestTests
         Assert.Null(UIEvents.Raycast(UiKit.Screen(0, 120)));
         Assert.Equal(new Rect(540, 350, 200, 100), inside.GetComponent<SpriteRenderer>()!.clipRect);
     }
+
+    [Fact]
+    public void Colliders_block_and_switch_taps_like_widgets()
+    {
+        var kit = new UiKit();
+        var button = kit.Add<UISprite>("button", Vector2.Zero, new Vector2(100, 50), depth: 1);
+        int clicks = 0;
+        button.gameObject.AddComponent<UIButton>().onClick += _ => clicks++;
+
+        // A full-screen blocker with no widget of its own, over the button by the backdrop under it.
+        var blocker = new GameObject("majorCollider");
+        blocker.transform.SetParent(kit.root.transform, false);
+        var box = blocker.AddComponent<BoxCollider>();
+        box.size = new Vector3(1280, 800, 1);
+        kit.Add<UISprite>("backdrop", Vector2.Zero, new Vector2(1280, 800), blocker.transform, 5).color = new Color(0, 0, 0, 0.3f);
+        kit.Click(0, 0);
+        Assert.Equal(0, clicks);
+        Assert.Equal("majorCollider", UIEvents.Raycast(UiKit.Screen(0, 0))?.name);
+
+        blocker.SetActive(false);
+        kit.Click(0, 0);
+        Assert.Equal(1, clicks);
+
+        // A switched-off collider on the button itself stops its taps.
+        var own = button.gameObject.AddComponent<BoxCollider>();
+        own.size = new Vector3(100, 50, 1);
+        kit.Click(0, 0);
+        Assert.Equal(2, clicks);
+        own.enabled = false;
+        kit.Click(0, 0);
+        Assert.Equal(2, clicks);
+    }
 }
