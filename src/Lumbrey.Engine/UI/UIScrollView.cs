@@ -74,7 +74,11 @@ public class UIScrollView : Behaviour
         pressed = false;
         if (dragEffect == DragEffect.None) currentMomentum = Vector3.Zero;
         if (restrictWithinPanel && dragEffect == DragEffect.MomentumAndSpring && ConstrainOffset() != Vector3.Zero)
+        {
+            // Let go past an edge: the spring brings it back, with no momentum fighting it.
+            currentMomentum = Vector3.Zero;
             RestrictWithinBounds(false);
+        }
         onDragFinished?.Invoke();
     }
 

@@ -91,6 +91,18 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void Content_let_go_past_its_edge_springs_back_inside()
+    {
+        var (kit, view, _) = List(false);
+        Flick(kit, -150); // pulls the top of the list down into the area
+        Assert.True(view.transform.localPosition.Y < -1f);
+        Assert.Equal(Vector3.Zero, view.currentMomentum);
+        kit.runner.StepSeconds(2f);
+        Assert.Equal(0f, view.transform.localPosition.Y, 2);
+        Assert.Equal(Vector3.Zero, view.ConstrainOffset());
+    }
+
+    [Fact]
     public void Spring_begin_moves_a_panel_to_a_target_at_its_strength()
     {
         var (kit, view, _) = List(false);
