@@ -24,6 +24,16 @@ public static class UIEvents
     /// <summary>The topmost object that takes hits at a design-screen point, or null.</summary>
     public static GameObject? Raycast(Vector2 screen) => P?.Raycast(screen);
 
+    /// <summary>The design-screen point at the centre of an object's widget (or at the object), for tests and tutorials.</summary>
+    public static Vector2 ScreenPointOf(GameObject go)
+    {
+        var root = UIRoot.Of(go.transform);
+        if (root is null) return Vector2.Zero;
+        var w = go.GetComponent<UIWidget>();
+        var local = w is null ? Vector3.Zero : new Vector3(w.localRect.center, 0);
+        return root.WorldToScreen(go.transform.TransformPoint(local));
+    }
+
     /// <summary>True when a widget that takes hits is under the point (the world should then ignore it).</summary>
     public static bool IsOverUI(Vector2 screen) => Raycast(screen) is not null;
 

@@ -33,9 +33,13 @@ public class UIRoot : Behaviour
         return go.AddComponent<T>();
     }
 
+    /// <summary>A root under another root (a canvas inside a canvas) draws with the outer one's camera.</summary>
+    public bool isNested => transform.parent is { } p && Of(p) is not null;
+
     protected internal override void Awake()
     {
         gameObject.layer = Layer;
+        if (isNested) return;
         // A root added to any object (a canvas in a template) still moves out of the world's sight.
         if (transform.parent is null && transform.position.X < Origin.X * 0.5f)
             transform.position = Origin + new Vector3(RootSpacing * (nextSlot++ % 64), 0, 0);
@@ -50,7 +54,10 @@ public class UIRoot : Behaviour
         ConfigureCamera();
     }
 
-    protected internal override void OnEnable() => UISystem.Get()?.AddRoot(this);
+    protected internal override void OnEnable()
+    {
+        if (!isNested) UISystem.Get()?.AddRoot(this);
+    }
     protected internal override void OnDisable() => UISystem.Get()?.RemoveRoot(this);
 
     /// <summary>Sets the camera up as the root needs it; runs again when the screen size changes.</summary>
@@ -83,14 +90,15 @@ public class UIRoot : Behaviour
         return new Vector2(local.X + Screen.width * 0.5f, local.Y + Screen.height * 0.5f);
     }
 
-    /// <summary>The root that holds a transform, or null when it is not under one.</summary>
+    /// <summary>The outermost root that holds a transform, or null when it is not under one.</summary>
     public static UIRoot? Of(Transform t)
     {
+        UIRoot? found = null;
         for (var p = t; p is not null; p = p.parent)
         {
             var r = p.gameObject.GetComponent<UIRoot>();
-            if (r is not null) return r;
+            if (r is not null) found = r;
         }
-        return null;
+        return found;
     }
 }

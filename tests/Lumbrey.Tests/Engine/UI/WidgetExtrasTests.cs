@@ -123,4 +123,24 @@ public class WidgetExtrasTests
         Assert.Equal(2, clicks);
         Assert.Equal(0.5f, image.GetComponent<SpriteRenderer>()!.color.a, 3);
     }
+
+    [Fact]
+    public void A_canvas_inside_a_root_draws_with_the_roots_camera_and_its_buttons_answer()
+    {
+        var kit = new UiKit();
+        var inner = new GameObject("popup canvas");
+        inner.transform.SetParent(kit.root.transform, false);
+        inner.transform.localPosition = new Vector3(100, 50, 0);
+        inner.AddComponent<Canvas>().sortingOrder = 5000;
+        var ok = kit.Add<Image>("ok", new Vector2(20, 0), new Vector2(80, 40), inner.transform);
+        int clicks = 0;
+        ok.gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        kit.runner.Step();
+
+        Assert.Single(Camera.allCameras);
+        var at = UIEvents.ScreenPointOf(ok.gameObject);
+        Assert.Equal(UiKit.Screen(120, 50), at);
+        kit.runner.Click(at.X, at.Y);
+        Assert.Equal(1, clicks);
+    }
 }
