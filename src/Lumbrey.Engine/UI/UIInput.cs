@@ -34,8 +34,8 @@ public class UIInput : Behaviour, IUIInteractive
     public event Action<string>? onSubmit;
     public event Action<string>? onChange;
 
-    [NonSerialized] private string current = "";
-    [NonSerialized] private bool reveal;
+    private string current = "";
+    private bool reveal;
     [NonSerialized] private Color textColor;
     [NonSerialized] private bool colorTaken;
     [NonSerialized] private readonly StringBuilder typed = new();

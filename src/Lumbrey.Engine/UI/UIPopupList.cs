@@ -32,7 +32,7 @@ public class UIPopupList : Behaviour, IUIInteractive
 
     public event Action<string>? onSelectionChange;
 
-    [NonSerialized] private string selection = "";
+    private string selection = "";
     [NonSerialized] private GameObject? list;
 
     /// <summary>The chosen item.</summary>

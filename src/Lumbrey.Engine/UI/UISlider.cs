@@ -22,7 +22,7 @@ public class UISlider : Behaviour, IUIInteractive
 
     public event Action<float>? onValueChange;
 
-    [NonSerialized] private float current = 1f;
+    private float current = 1f;
     [NonSerialized] private bool sized;
 
     public float value

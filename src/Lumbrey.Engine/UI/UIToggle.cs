@@ -18,8 +18,8 @@ public class UIToggle : Behaviour, IUIInteractive
 
     public event Action<bool>? onChange;
 
-    [NonSerialized] private bool state;
-    [NonSerialized] private bool stateSet;
+    private bool state;
+    private bool stateSet;
 
     /// <summary>Whether the box is ticked; setting it notifies when it changes.</summary>
     public bool value

@@ -143,4 +143,31 @@ public class WidgetExtrasTests
         kit.runner.Click(at.X, at.Y);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void Copies_of_widgets_keep_their_state_but_not_the_listeners()
+    {
+        var kit = new UiKit();
+        var box = kit.Add<UISprite>("check", new Vector2(-100, 0), new Vector2(40, 40));
+        var toggle = box.gameObject.AddComponent<UIToggle>();
+        toggle.value = true;
+        int heard = 0;
+        toggle.onChange += _ => heard++;
+        var field = kit.Add<UISprite>("field", new Vector2(100, 0), new Vector2(200, 40));
+        var input = field.gameObject.AddComponent<UIInput>();
+        input.label = kit.Add<UILabel>("text", Vector2.Zero, new Vector2(180, 30), field.transform, 1);
+        input.value = "Mia";
+        kit.runner.Step();
+        heard = 0;
+
+        var toggleCopy = EngineObject.Instantiate(toggle, kit.root.transform);
+        var inputCopy = EngineObject.Instantiate(input, kit.root.transform);
+        kit.runner.Step();
+        Assert.True(toggleCopy.value);
+        Assert.Equal("Mia", inputCopy.value);
+        Assert.NotSame(input.label, inputCopy.label);
+        toggleCopy.value = false;
+        Assert.Equal(0, heard);
+        Assert.True(toggle.value);
+    }
 }
