@@ -6,11 +6,22 @@ namespace Lumbrey.Engine;
 /// </summary>
 internal static class UITextMetrics
 {
-    /// <summary>Advance of one character in ems: the font's own, or an estimate by character class without a font.</summary>
-    public static float Advance(char c, Font? font) => font is null ? Estimate(c) : TextMetrics.Advance(font, c, 1f);
+    /// <summary>
+    /// Advance of one character in ems, from the font's files (the default font's for a label without one),
+    /// or an estimate by character class when no font file can be found.
+    /// </summary>
+    public static float Advance(char c, Font? font)
+    {
+        var f = font ?? DefaultFont.Get();
+        return f is null ? Estimate(c) : TextMetrics.Advance(f, c, 1f);
+    }
 
     /// <summary>Line advance in ems.</summary>
-    public static float LineHeight(Font? font) => font is null ? 1.25f : TextMetrics.Verticals(font).lineHeight;
+    public static float LineHeight(Font? font)
+    {
+        var f = font ?? DefaultFont.Get();
+        return f is null ? 1.25f : TextMetrics.Verticals(f).lineHeight;
+    }
 
     private static float Estimate(char c)
     {
