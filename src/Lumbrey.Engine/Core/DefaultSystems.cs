@@ -8,5 +8,7 @@ internal static class DefaultSystems
         runtime.AddSystem(new InputSystem());
         runtime.AddSystem(new AudioSystem());
         runtime.AddSystem(new PlayerPrefsSystem());
+        runtime.AddSystem(new TweenSystem());
+        runtime.AddSystem(new AnimationSystem());
     }
 }
