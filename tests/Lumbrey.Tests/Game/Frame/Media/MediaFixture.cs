@@ -60,12 +60,11 @@ internal sealed class MediaFixture : IDisposable
         return path;
     }
 
-    /// <summary>Lets a slow recording's data in and steps until its clip has them.</summary>
-    public void Arrive(string pipe, AudioClip clip, int frames = 300)
+    /// <summary>Lets a slow recording's data in (its one reader gets them; the clip is filled at a coming frame).</summary>
+    public void Arrive(string pipe, int frames = 300)
     {
         waitingPipes.Remove(pipe);
         File.WriteAllBytes(pipe, WavBytes.Make(WavBytes.Ramp(frames, 1), 1, 1000));
-        Assert.True(Runner.StepUntil(() => clip.isReadyToPlay, 600));
     }
 
     /// <summary>Writes and opens a bundle of sounds (named, with their sample counts) and text assets, and puts it in the loader's list.</summary>
