@@ -89,4 +89,37 @@ public sealed class LipSyncTests : IDisposable
         Assert.Equal(0f, talk.speakCurrentOffset);
         Assert.Same(shut, mouth.sprite);
     }
+
+    [Fact]
+    public void An_animator_character_goes_to_its_talk_state_and_speeds_up_while_the_voice_plays()
+    {
+        var controller = new AnimatorController();
+        foreach (var p in new[] { "talk", "idle", "wrong" }) controller.AddParameter(p, AnimatorControllerParameterType.Bool);
+        var idle = controller.AddState("mole_idle", new AnimationClip("idle") { length = 1f, wrapMode = WrapMode.Loop });
+        var talking = controller.AddState("mole_talk", new AnimationClip("talk") { length = 1f, wrapMode = WrapMode.Loop });
+        idle.AddTransition(talking).If("talk");
+        talking.AddTransition(idle).If("idle");
+        controller.defaultState = idle;
+
+        var go = new GameObject("Mole");
+        var voice = go.AddComponent<AudioSource>();
+        var animator = go.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        var talk = go.AddComponent<ScriptTalkAnimator>();
+        talk.audio = voice;
+        fx.Runner.Step(3);
+        Assert.Equal(1f, animator.speed);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("mole_idle"));
+
+        voice.clip = Swell();
+        voice.Play();
+        fx.Runner.StepSeconds(0.6f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("mole_talk"));
+        Assert.InRange(animator.speed, 2f, 2.5f);
+
+        voice.Stop();
+        fx.Runner.Step(3);
+        Assert.Equal(1f, animator.speed);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("mole_idle"));
+    }
 }

@@ -202,4 +202,23 @@ public sealed class UtilsTests : IDisposable
         Assert.Null(root.transform.FindGrandChild("nobody"));
         Assert.Equal(new[] { child.transform, sibling.transform }, root.transform.GetChildren());
     }
+
+    [Theory]
+    [InlineData("zh", true)]
+    [InlineData("ja", false)]
+    public void The_sibling_apps_logo_has_its_own_picture_in_chinese(string language, bool swapped)
+    {
+        fx.Account.language = language;
+        var latin = Resources.Load<Sprite>("Character/happy");
+        var chinese = Resources.Load<Sprite>("Character/idle");
+        var go = new GameObject("Logo");
+        go.SetActive(false);
+        var picture = go.AddComponent<SpriteRenderer>();
+        picture.sprite = latin;
+        var logo = go.AddComponent<BrisquelButtonLogo>();
+        logo.brisquelLogo = picture;
+        logo.chineseLogo = chinese;
+        go.SetActive(true);
+        Assert.Same(swapped ? chinese : latin, picture.sprite);
+    }
 }
