@@ -6,5 +6,7 @@ internal static class DefaultSystems
     public static void AddTo(Runtime runtime)
     {
         runtime.AddSystem(new InputSystem());
+        runtime.AddSystem(new AudioSystem());
+        runtime.AddSystem(new PlayerPrefsSystem());
     }
 }

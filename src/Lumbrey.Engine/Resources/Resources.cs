@@ -10,11 +10,13 @@ public static class Resources
     private static readonly Dictionary<Type, Func<string, EngineObject?>> loaders = new();
     private static readonly Dictionary<(Type, string), EngineObject?> cache = new();
     private static readonly HashSet<(Type, string)> reportedMissing = new();
+    private static readonly Dictionary<Type, Func<string, bool>> existenceTests = new();
     private static readonly object gate = new();
 
     public static readonly string[] TextEndings = { ".xml", ".txt", ".json", ".bytes" };
     public static readonly string[] ImageEndings = { ".svg", ".png", ".jpg", ".jpeg" };
     public static readonly string[] FontEndings = { ".ttf", ".otf" };
+    public static readonly string[] AudioEndings = { ".ogg", ".wav" };
 
     static Resources()
     {
@@ -23,12 +25,28 @@ public static class Resources
         RegisterLoader(p => Load<Texture2D>(p) is { } t ? Sprite.Create(t) : null);
         RegisterLoader(p => FindFile("Fonts", p, FontEndings) is { } f ? new Font(p, f) : null);
         RegisterLoader(p => Templates.Find(p));
+        RegisterLoader(p => FindFile("Audio", p, AudioEndings) is { } f ? AudioDecoder.DecodeFile(f) : null,
+            p => FindFile("Audio", p, AudioEndings) is not null);
     }
 
     /// <summary>Adds (or replaces) how a kind of asset is read from a path.</summary>
     public static void RegisterLoader<T>(Func<string, T?> loader) where T : EngineObject
     {
-        lock (gate) loaders[typeof(T)] = p => loader(p);
+        lock (gate)
+        {
+            loaders[typeof(T)] = p => loader(p);
+            existenceTests.Remove(typeof(T));
+        }
+    }
+
+    /// <summary>Adds a loader with a cheap existence test, so <see cref="Exists{T}"/> neither loads nor logs a miss.</summary>
+    public static void RegisterLoader<T>(Func<string, T?> loader, Func<string, bool> exists) where T : EngineObject
+    {
+        lock (gate)
+        {
+            loaders[typeof(T)] = p => loader(p);
+            existenceTests[typeof(T)] = exists;
+        }
     }
 
     public static T? Load<T>(string path) where T : EngineObject
@@ -74,7 +92,13 @@ public static class Resources
         if (typeof(T) == typeof(Texture2D) || typeof(T) == typeof(Sprite)) return FindFile("Images", path, ImageEndings) is not null;
         if (typeof(T) == typeof(Font)) return FindFile("Fonts", path, FontEndings) is not null;
         if (typeof(T) == typeof(Template)) return Templates.Exists(path);
-        lock (gate) if (cache.ContainsKey((typeof(T), path))) return true;
+        Func<string, bool>? test;
+        lock (gate)
+        {
+            if (cache.ContainsKey((typeof(T), path))) return true;
+            existenceTests.TryGetValue(typeof(T), out test);
+        }
+        if (test is not null) return !string.IsNullOrEmpty(path) && test(path);
         return Load<T>(path) is not null;
     }
 
