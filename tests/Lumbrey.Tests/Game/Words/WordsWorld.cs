@@ -36,6 +36,16 @@ internal sealed class WordsWorld : IDisposable
     /// <summary>Starts the random draws again from another seed.</summary>
     public void Reseed(int seed) => nextSeed = seed;
 
+    /// <summary>Runs a check of a random pick once for each of many seeds.</summary>
+    public void ForSeeds(Action check, int seeds = 40)
+    {
+        for (int seed = 0; seed < seeds; seed++)
+        {
+            Reseed(seed * 7919);
+            check();
+        }
+    }
+
     public WordBought Own(string word, WordProvider.Steps step = WordProvider.Steps.S1,
         WordBought.WordComeFrom origin = WordBought.WordComeFrom.store)
     {
