@@ -24,6 +24,8 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
         public required SoundEffectInstance instance;
         public SoundEffect? tail;
         public int seekVersion;
+        /// <summary>Play was called once; a stopped instance after that has finished and must not start again.</summary>
+        public bool begun;
         public int stamp;
     }
 
@@ -59,7 +61,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
                 playing[v] = p;
             }
             p.stamp = frame;
-            Apply(v, p.instance);
+            Apply(v, p);
         }
         foreach (var (v, p) in playing)
             if (p.stamp != frame) gone.Add(v);
@@ -96,32 +98,42 @@ internal sealed class MonoGameAudioBackend : IAudioBackend
             tail = new SoundEffect(converted.pcm, offset, count, v.clip.frequency, converted.channels, 0, 0);
             effect = tail;
         }
-        try
-        {
-            var instance = effect.CreateInstance();
-            instance.IsLooped = v.loop;
-            Apply(v, instance);
-            if (!v.isPaused && v.pitch > 0) instance.Play();
-            return new Playing { instance = instance, tail = tail, seekVersion = v.seekVersion };
-        }
-        catch (InstancePlayLimitException)
-        {
-            tail?.Dispose();
-            if (!reportedLimit) Log.Warning("DesktopAudio :: too many sounds at once; some are not heard.");
-            reportedLimit = true;
-            return null;
-        }
+        var instance = effect.CreateInstance();
+        instance.IsLooped = v.loop;
+        var p = new Playing { instance = instance, tail = tail, seekVersion = v.seekVersion };
+        Apply(v, p);
+        return p;
     }
 
-    private static void Apply(AudioVoice v, SoundEffectInstance instance)
+    private void Apply(AudioVoice v, Playing p)
     {
+        var instance = p.instance;
         instance.Volume = Math.Clamp(v.effectiveVolume, 0f, 1f);
         // MonoGame's pitch is in octaves, -1 to 1.
         float pitch = v.pitch;
         if (pitch > 0) instance.Pitch = Math.Clamp(MathF.Log2(pitch), -1f, 1f);
         bool hold = v.isPaused || pitch <= 0;
-        if (hold && instance.State == SoundState.Playing) instance.Pause();
-        else if (!hold && instance.State == SoundState.Paused) instance.Resume();
+        if (hold)
+        {
+            if (instance.State == SoundState.Playing) instance.Pause();
+        }
+        else if (!p.begun)
+        {
+            p.begun = true;
+            try
+            {
+                instance.Play();
+            }
+            catch (InstancePlayLimitException)
+            {
+                if (!reportedLimit) Log.Warning("DesktopAudio :: too many sounds at once; some are not heard.");
+                reportedLimit = true;
+            }
+        }
+        else if (instance.State == SoundState.Paused)
+        {
+            instance.Resume();
+        }
     }
 
     private Converted? EffectFor(AudioClip clip)

@@ -11,10 +11,10 @@ public static class AudioClipLoader
     public static AudioClip Load(string urlOrPath)
     {
         string? path = FileUrl.ToLocalPath(urlOrPath);
-        var clip = AudioClip.Pending(path is null ? urlOrPath : Path.GetFileNameWithoutExtension(path));
+        var clip = AudioClip.Pending(path is null ? FileUrl.ForLog(urlOrPath) : Path.GetFileNameWithoutExtension(path));
         if (path is null)
         {
-            Log.Warning($"AudioClipLoader :: '{urlOrPath}' is not a local file address.");
+            Log.Warning($"AudioClipLoader :: '{FileUrl.ForLog(urlOrPath)}' is not a local file address.");
             clip.Fail();
             return clip;
         }

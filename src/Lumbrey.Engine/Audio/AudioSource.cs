@@ -14,10 +14,11 @@ public sealed class AudioSource : Behaviour
     private float volumeValue = 1f;
     private float pitchValue = 1f;
     private double pendingStartFrame;
-    internal readonly List<AudioVoice> voices = new();
-    internal AudioVoice? mainVoice;
+    // Playback belongs to this source: a copy of the object starts silent (and plays on enable if asked).
+    [NonSerialized] internal readonly List<AudioVoice> voices = new();
+    [NonSerialized] internal AudioVoice? mainVoice;
     /// <summary>Set on the temporary sources of <see cref="PlayClipAtPoint"/>: the object goes when its clip ends.</summary>
-    internal bool destroyWhenDone;
+    [NonSerialized] internal bool destroyWhenDone;
 
     public bool loop;
     public bool mute;
@@ -132,7 +133,7 @@ public sealed class AudioSource : Behaviour
             for (int i = 0; i < n; i++)
             {
                 long frame = end - n + i;
-                if (voice.loop) frame = ((frame % c.samples) + c.samples) % c.samples;
+                if (voice.loop && (frame >= 0 || voice.wrapped)) frame = ((frame % c.samples) + c.samples) % c.samples;
                 else if (frame < 0 || frame >= c.samples) continue;
                 samples[i] += c.Sample((int)frame, ch) * gain;
             }

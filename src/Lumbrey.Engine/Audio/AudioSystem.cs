@@ -35,7 +35,11 @@ public sealed class AudioSystem : EngineSystem
         if (voice.delay <= 0) TryStart(voice);
     }
 
-    internal void AddLoad(AudioClipLoader.Job job) => loads.Add(job);
+    // Loads may be started from any thread; they complete on the main thread.
+    internal void AddLoad(AudioClipLoader.Job job)
+    {
+        lock (loads) loads.Add(job);
+    }
 
     protected internal override void EarlyUpdate()
     {
@@ -63,12 +67,15 @@ public sealed class AudioSystem : EngineSystem
 
     private void CompleteLoads()
     {
-        for (int i = loads.Count - 1; i >= 0; i--)
+        lock (loads)
         {
-            if (!loads[i].IsFinished) continue;
-            var job = loads[i];
-            loads.RemoveAt(i);
-            job.Complete();
+            for (int i = loads.Count - 1; i >= 0; i--)
+            {
+                if (!loads[i].IsFinished) continue;
+                var job = loads[i];
+                loads.RemoveAt(i);
+                job.Complete();
+            }
         }
     }
 
@@ -103,7 +110,11 @@ public sealed class AudioSystem : EngineSystem
         v.position += frames;
         if (v.loop)
         {
-            if (v.position >= clip.samples) v.position %= clip.samples;
+            if (v.position >= clip.samples)
+            {
+                v.position %= clip.samples;
+                v.wrapped = true;
+            }
         }
         // A microsecond of slack absorbs the rounding of float frame times summed over many frames.
         else if (v.position + clip.frequency * 1e-6 >= clip.samples)

@@ -31,6 +31,8 @@ public sealed class AudioVoice
     internal double delay;
     internal bool started;
     internal bool ended;
+    /// <summary>A looping voice that went round once: the samples before its position include the clip's end.</summary>
+    internal bool wrapped;
 
     public bool loop => !isOneShot && source.loop;
     public float pitch => source.pitch;

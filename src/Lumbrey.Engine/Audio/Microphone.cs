@@ -20,7 +20,7 @@ public static class Microphone
 
     public static AudioClip? Start(string? deviceName, bool loop, int lengthSec, int frequency)
     {
-        if (current is null)
+        if (current is null || current.devices.Length == 0)
         {
             Log.Warning("Microphone :: no microphone device.");
             return null;

@@ -4,7 +4,7 @@ namespace Lumbrey.Engine;
 /// One recording into a clip, shared by the microphone implementations: writes incoming mono samples at the
 /// write position, wraps round when looping, and stops at the clip's end otherwise.
 /// </summary>
-public sealed class MicrophoneRecording
+internal sealed class MicrophoneRecording
 {
     public MicrophoneRecording(string device, bool loop, int lengthSec, int frequency)
     {

@@ -63,7 +63,7 @@ public sealed class AssetBundle : EngineObject, IDisposable
         var local = FileUrl.ToLocalPath(url);
         if (local is null)
         {
-            Log.Warning($"AssetBundle :: '{url}' is not a local file address; bundles are opened from files only.");
+            Log.Warning($"AssetBundle :: '{FileUrl.ForLog(url)}' is not a local file address; bundles are opened from files only.");
             return null;
         }
         var key = Path.GetFullPath(local);

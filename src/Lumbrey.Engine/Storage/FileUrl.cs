@@ -21,4 +21,11 @@ public static class FileUrl
     }
 
     public static string FromPath(string path) => Scheme + path;
+
+    /// <summary>An address fit for the log: the query (which may carry a token) is left out.</summary>
+    public static string ForLog(string url)
+    {
+        int q = url.IndexOf('?');
+        return q < 0 ? url : url[..q] + "?…";
+    }
 }

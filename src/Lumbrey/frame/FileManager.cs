@@ -244,6 +244,7 @@ public static class FileManager
         Encoding = encoding,
         Indent = true,
         IndentChars = "  ",
+        NewLineChars = "\n",
     };
 
     // No document type definitions: a record file never needs one, and a hostile one must not expand.

@@ -46,7 +46,7 @@ public sealed partial class AccountManager
         lock (fileGate)
         {
             if (!File.Exists(path)) return null;
-            var copy = FileManager.DeserializeData<UserData>(path, out var outcome);
+            var copy = FileManager.DeserializeData<UserData>(path, out var outcome)?.Mend();
             KidData? kid = copy is null ? null : PlayedKidOf(copy);
             if (outcome == RecordRead.Unreadable)
             {
@@ -122,7 +122,7 @@ public sealed partial class AccountManager
             bool replace = local is null
                 || (currentKid is not null && local.state.lastUpdate < currentKid.state.lastUpdate
                     && string.Equals(local.firstname, currentKid.firstname, StringComparison.Ordinal));
-            if (replace && listKids is null && local is not null)
+            if (replace && listKids is null)
             {
                 Log.Warning("AccountManager :: fetch reply without kids; local kids kept");
                 replace = false;
@@ -130,7 +130,7 @@ public sealed partial class AccountManager
             if (replace)
             {
                 Log.Info("Overwrite local data ");
-                var kids = listKids ?? new List<KidData>();
+                var kids = listKids!;
                 // The current kid must be the list's own object, or its later progress would miss the list.
                 if (currentKid is not null && !kids.Contains(currentKid))
                 {
@@ -192,7 +192,7 @@ public sealed partial class AccountManager
 
     private bool ReplacesCopy(string copyPath)
     {
-        var waiting = FileManager.DeserializeData<UserData>(copyPath);
+        var waiting = FileManager.DeserializeData<UserData>(copyPath)?.Mend();
         var waitingKid = waiting is null ? null : PlayedKidOf(waiting);
         var currentKid = user is null ? null : PlayedKidOf(user);
         if (waitingKid is null) return true;

@@ -137,7 +137,7 @@ public sealed partial class AccountManager
             lastWritten = null;
         }
         if (loaded is null) return;
-        user = loaded;
+        user = loaded.Mend();
         RepointCurrentKid(user);
         LoadGuest();
         var kid = user.currentKid;
@@ -189,7 +189,7 @@ public sealed partial class AccountManager
     {
         if (user is null) return;
         var asset = Resources.Load<TextAsset>("DataFileGuest");
-        var guest = asset is null ? null : FileManager.DeserializeDataFromString<KidData>(asset.text);
+        var guest = asset is null ? null : FileManager.DeserializeDataFromString<KidData>(asset.text)?.Mend();
         if (guest is null)
         {
             Log.Error("AccountManager :: the built-in guest kid \"DataFileGuest\" is missing or unreadable; using an empty guest");
@@ -232,7 +232,8 @@ public sealed partial class AccountManager
     public void UpdateTimeOnCurrentKidAndResetTimer()
     {
         // Not "timer == null": from the timer's own OnDestroy the object already counts as destroyed.
-        var state = user?.currentKid?.state;
+        // CurrentKid(): a first run has no current kid until someone asks, yet its time is the first kid's.
+        var state = CurrentKid()?.state;
         if (state is null || timer is null) return;
         uint t = timer.GetTimer();
         state.lastSessionDate = DateTime.Now;

@@ -6,17 +6,17 @@ namespace Lumbrey.Learner;
 public class KidData
 {
     [XmlAttribute("id")] public string? id;
-    [XmlElement("Firstname", Order = 1)] public string? firstname;
-    [XmlElement("Picture", Order = 2)] public string? pictureUrl;
-    [XmlElement("PictureName", Order = 3)] public string? pictureName;
-    [XmlElement("Gender", Order = 4)] public string? gender;
-    [XmlElement("LastCameraPosition", Order = 5)] public float lastCameraPosition;
-    [XmlElement("NumberOfLettersPlayed", Order = 6)] public int numberOfLettersPlayed;
-    [XmlElement("NumberOfWordsPlayed", Order = 7)] public int numberOfWordsPlayed;
-    [XmlElement("pictureData", Order = 8)] public string? pictureData;
-    [XmlElement("flagSend", Order = 9)] public KidFlagSend flagSend;
-    [XmlElement("state", Order = 10)] public KidState state = new();
-    [XmlElement("garden", Order = 11)] public GardenState garden = new();
+    [XmlElement("Firstname")] public string? firstname;
+    [XmlElement("Picture")] public string? pictureUrl;
+    [XmlElement("PictureName")] public string? pictureName;
+    [XmlElement("Gender")] public string? gender;
+    [XmlElement("LastCameraPosition")] public float lastCameraPosition;
+    [XmlElement("NumberOfLettersPlayed")] public int numberOfLettersPlayed;
+    [XmlElement("NumberOfWordsPlayed")] public int numberOfWordsPlayed;
+    [XmlElement("pictureData")] public string? pictureData;
+    [XmlElement("flagSend")] public KidFlagSend flagSend;
+    [XmlElement("state")] public KidState state = new();
+    [XmlElement("garden")] public GardenState garden = new();
 
     private KidFlagUpdate flagUpdate;
 
@@ -25,7 +25,7 @@ public class KidData
     /// an update with picture; any other value is taken, stamps the state's last update when it is not
     /// STATE_NONE, and clears the send flag. Reading the kid from XML assigns it the same way.
     /// </summary>
-    [XmlElement("FlagUpdate", Order = 12)]
+    [XmlElement("FlagUpdate")]
     public KidFlagUpdate FlagUpdate
     {
         get => flagUpdate;
@@ -60,6 +60,13 @@ public class KidData
         if (oldName is not null) state?.wbl?.ChangeWord(oldName, firstname);
         manager.SaveUserData();
         return requested;
+    }
+
+    internal KidData Mend()
+    {
+        state ??= new KidState();
+        garden ??= new GardenState();
+        return this;
     }
 
     public override string ToString() => "KidData(" + firstname + ", " + flagUpdate + ")";

@@ -10,22 +10,22 @@ namespace Lumbrey.Learner;
 [XmlRoot("KidState")]
 public class KidState : AbstractKidState
 {
-    [XmlElement("WordBoughtList", Order = 1)] public WordBoughtList? wbl = new();
-    [XmlArray("mailBoxWordList", Order = 2), XmlArrayItem("string")] public List<string>? mailBoxWordList = new();
-    [XmlElement("RewardGold", Order = 3)] public int rewardGold = 1;
-    [XmlElement("currentPurchase", Order = 4)] public string? currentPurchase = "";
-    [XmlElement("S1Rhyme", Order = 5)] public string? S1Rhyme = "";
-    [XmlArray("S4Rhymes", Order = 6), XmlArrayItem("string")] public List<string>? S4Rhymes = new();
-    [XmlElement("lettersPlayedSoundsAndLetters", Order = 7)] public List<string> lettersPlayedSoundsAndLetters = new();
-    [XmlElement("lettersPlayedTracingLetters", Order = 8)] public List<string> lettersPlayedTracingLetters = new();
-    [XmlElement("lettersPlayedInitialSounds", Order = 9)] public List<string> lettersPlayedInitialSounds = new();
-    [XmlElement("lettersPlayedShortToLongVowels", Order = 10)] public List<string> lettersPlayedShortToLongVowels = new();
-    [XmlElement("rhymesPlayedWordsThatRhymes", Order = 11)] public List<string> rhymesPlayedWordsThatRhymes = new();
-    [XmlElement("phrasePlayedStartingToRead", Order = 12)] public List<string> phrasePlayedStartingToRead = new();
-    [XmlElement("lastUpdate", Order = 13)] public DateTime lastUpdate = DateTime.UtcNow;
-    [XmlElement("totalTime", Order = 14)] public uint totalTime;
-    [XmlElement("lastSessionTime", Order = 15)] public uint lastSessionTime;
-    [XmlElement("lastSessionDate", Order = 16)] public DateTime lastSessionDate = DateTime.MinValue;
+    [XmlElement("WordBoughtList")] public WordBoughtList? wbl = new();
+    [XmlArray("mailBoxWordList"), XmlArrayItem("string")] public List<string>? mailBoxWordList = new();
+    [XmlElement("RewardGold")] public int rewardGold = 1;
+    [XmlElement("currentPurchase")] public string? currentPurchase = "";
+    [XmlElement("S1Rhyme")] public string? S1Rhyme = "";
+    [XmlArray("S4Rhymes"), XmlArrayItem("string")] public List<string>? S4Rhymes = new();
+    [XmlElement("lettersPlayedSoundsAndLetters")] public List<string> lettersPlayedSoundsAndLetters = new();
+    [XmlElement("lettersPlayedTracingLetters")] public List<string> lettersPlayedTracingLetters = new();
+    [XmlElement("lettersPlayedInitialSounds")] public List<string> lettersPlayedInitialSounds = new();
+    [XmlElement("lettersPlayedShortToLongVowels")] public List<string> lettersPlayedShortToLongVowels = new();
+    [XmlElement("rhymesPlayedWordsThatRhymes")] public List<string> rhymesPlayedWordsThatRhymes = new();
+    [XmlElement("phrasePlayedStartingToRead")] public List<string> phrasePlayedStartingToRead = new();
+    [XmlElement("lastUpdate")] public DateTime lastUpdate = DateTime.UtcNow;
+    [XmlElement("totalTime")] public uint totalTime;
+    [XmlElement("lastSessionTime")] public uint lastSessionTime;
+    [XmlElement("lastSessionDate")] public DateTime lastSessionDate = DateTime.MinValue;
 
     private bool DEBUG = false;
 

@@ -6,21 +6,32 @@ namespace Lumbrey.Learner;
 [XmlRoot("UserAccount")]
 public class UserData
 {
-    [XmlElement("Email", Order = 1)] public string? email;
-    [XmlElement("Token", Order = 2)] public string? token;
-    [XmlElement("Language", Order = 3)] public string? currentLanguage;
-    [XmlElement("Sound", Order = 4)] public bool sound = true;
-    [XmlElement("Accent", Order = 5)] public int accentId = -1;
-    [XmlElement("IntroWasPlayed", Order = 6)] public bool introWasPlayed;
-    [XmlElement("currentKid", Order = 7)] public KidData? currentKid;
-    [XmlArray("Kids", Order = 8), XmlArrayItem("Kid")] public List<KidData>? kids;
-    [XmlElement("GuestKid", Order = 9)] public KidData? guestKid;
-    [XmlElement("LaunchCount", Order = 10)] public int launchCount;
-    [XmlElement("CurrentAppVersion", Order = 11)] public string? currentAppVersion = "";
-    [XmlElement("SignedInWithApple", Order = 12)] public bool signedInWithApple;
+    [XmlElement("Email")] public string? email;
+    [XmlElement("Token")] public string? token;
+    [XmlElement("Language")] public string? currentLanguage;
+    [XmlElement("Sound")] public bool sound = true;
+    [XmlElement("Accent")] public int accentId = -1;
+    [XmlElement("IntroWasPlayed")] public bool introWasPlayed;
+    [XmlElement("currentKid")] public KidData? currentKid;
+    [XmlArray("Kids"), XmlArrayItem("Kid")] public List<KidData>? kids;
+    [XmlElement("GuestKid")] public KidData? guestKid;
+    [XmlElement("LaunchCount")] public int launchCount;
+    [XmlElement("CurrentAppVersion")] public string? currentAppVersion = "";
+    [XmlElement("SignedInWithApple")] public bool signedInWithApple;
 
     /// <summary>True when the current kid is the very guest kid object.</summary>
     public bool CurrentKidIsGuest() => currentKid is not null && ReferenceEquals(currentKid, guestKid);
+
+    /// <summary>Drops what a damaged file can hold that the model never does: empty kid entries, kids without state.</summary>
+    internal UserData Mend()
+    {
+        kids?.RemoveAll(static k => k is null);
+        if (kids is not null)
+            foreach (var k in kids) k.Mend();
+        currentKid?.Mend();
+        guestKid?.Mend();
+        return this;
+    }
 
     /// <summary>A shallow copy: the same kids, settings and lists.</summary>
     internal UserData MemberwiseCloneRecord() => (UserData)MemberwiseClone();

@@ -11,14 +11,14 @@ public class WordBought
         store = 1,
     }
 
-    [XmlElement("word", Order = 1)] public string? word;
-    [XmlElement("nbPlayed", Order = 2)] public int nbPlayed;
-    [XmlElement("stepBought", Order = 3)] public WordProvider.Steps stepBought;
-    [XmlArray("exDoneList", Order = 4), XmlArrayItem("exDone")] public List<WordProvider.Exercise>? exDoneList;
-    [XmlElement("isFinishedCoinAlreadyClaimed", Order = 5)] public bool isFinishedCoinAlreadyClaimed;
-    [XmlElement("dateBought", Order = 6)] public DateTime dateBought;
-    [XmlElement("wordComeFrom", Order = 7)] public WordComeFrom wordComeFrom = WordComeFrom.store;
-    [XmlArray("wpaExList", Order = 8), XmlArrayItem("wpaEx")] public List<WordProgressArrowEx>? wpaExList = new();
+    [XmlElement("word")] public string? word;
+    [XmlElement("nbPlayed")] public int nbPlayed;
+    [XmlElement("stepBought")] public WordProvider.Steps stepBought;
+    [XmlArray("exDoneList"), XmlArrayItem("exDone")] public List<WordProvider.Exercise>? exDoneList;
+    [XmlElement("isFinishedCoinAlreadyClaimed")] public bool isFinishedCoinAlreadyClaimed;
+    [XmlElement("dateBought")] public DateTime dateBought;
+    [XmlElement("wordComeFrom")] public WordComeFrom wordComeFrom = WordComeFrom.store;
+    [XmlArray("wpaExList"), XmlArrayItem("wpaEx")] public List<WordProgressArrowEx>? wpaExList = new();
 
     /// <summary>An empty record, for reading.</summary>
     public WordBought() { }

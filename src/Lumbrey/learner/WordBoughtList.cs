@@ -9,7 +9,7 @@ namespace Lumbrey.Learner;
 /// </summary>
 public class WordBoughtList
 {
-    [XmlArray("WordBoughtList", Order = 1), XmlArrayItem("WordBought")] public List<WordBought> list = new();
+    [XmlArray("WordBoughtList"), XmlArrayItem("WordBought")] public List<WordBought> list = new();
 
     /// <summary>Appends a record bought now unless the word is owned already; <paramref name="dateBought"/> is not used.</summary>
     public void AddWordBought(string word, WordProvider.Steps step, DateTime dateBought, int nbPlayed, WordBought.WordComeFrom wcf)

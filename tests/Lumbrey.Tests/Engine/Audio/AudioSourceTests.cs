@@ -128,9 +128,17 @@ public class AudioSourceTests
         var source = Source(Clip("loop", 0.25f));
         source.loop = true;
         source.Play();
-        runner.Step(3);
+        runner.StepOnce(0.003f);
+        var heard = new float[5];
+        source.GetOutputData(heard, 0);
+        Assert.Equal(new[] { 0f, 0f, 0f, 0.01f, 0.02f }, heard);
+        runner.Step(2);
+        runner.StepOnce(0.05f);
         Assert.True(source.isPlaying);
-        Assert.Equal(0.05f, source.time, 4);
+        Assert.Equal(0.003f, source.time, 4);
+        // Once round, the samples just before the position run on from the clip's end.
+        source.GetOutputData(heard, 0);
+        Assert.Equal(new[] { 0.48f, 0.49f, 0f, 0.01f, 0.02f }, heard);
 
         source.enabled = false;
         Assert.False(source.isPlaying);
@@ -138,6 +146,24 @@ public class AudioSourceTests
         source.Play();
         Assert.False(source.isPlaying);
         Assert.Contains(log.Warnings, w => w.Contains("disabled"));
+    }
+
+    [Fact]
+    public void A_copy_of_a_playing_source_has_its_own_playback()
+    {
+        var runner = new HeadlessRunner(frameSeconds: 0.1f);
+        var original = Source(Clip("song", 1f));
+        original.Play();
+        runner.Step(2);
+        var copy = EngineObject.Instantiate(original);
+        Assert.True(copy.isPlaying);
+        Assert.Equal(0f, copy.time);
+        copy.Stop();
+        Assert.True(original.isPlaying);
+        Assert.Equal(0.2f, original.time, 4);
+
+        original.playOnAwake = false;
+        Assert.False(EngineObject.Instantiate(original).isPlaying);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Lumbrey.Engine;
 using Lumbrey.Tests.Engine.Storage;
 
@@ -26,10 +27,18 @@ public class FileLogTests
         var files = Directory.GetFiles(folder.File("logs")).Select(Path.GetFileName).Order().ToArray();
         Assert.Equal(new[] { "lumbrey.log", "lumbrey.log.1", "lumbrey.log.2", "lumbrey.log.3" }, files);
         foreach (var f in files) Assert.InRange(new FileInfo(folder.File("logs/" + f)).Length, 1, 1024 * 1024);
-        var current = File.ReadAllLines(folder.File("logs/lumbrey.log"));
-        Assert.StartsWith("line 499 ", current[^1][24..]);
-        var previous = File.ReadAllLines(folder.File("logs/lumbrey.log.1"));
-        Assert.Equal(int.Parse(current[0][29..].Split(' ')[0]) - 1, int.Parse(previous[^1][29..].Split(' ')[0]));
+        // The newest lines are in the current file, and the rotated one ends just before it begins.
+        var current = File.ReadAllLines(folder.File("logs/lumbrey.log")).Select(Number).ToArray();
+        var previous = File.ReadAllLines(folder.File("logs/lumbrey.log.1")).Select(Number).ToArray();
+        Assert.Equal(499, current[^1]);
+        Assert.Equal(current[0] - 1, previous[^1]);
+    }
+
+    private static int Number(string line)
+    {
+        var m = Regex.Match(line, @"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} line (\d+) x+$");
+        Assert.True(m.Success, line[..Math.Min(60, line.Length)]);
+        return int.Parse(m.Groups[1].Value);
     }
 
     [Fact]

@@ -4,7 +4,8 @@ using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
 using Lumbrey.Tests.Engine.Audio;
 
-namespace Lumbrey.Tests.Engine.Resources;
+// Not "...Engine.Resources": that namespace would hide the engine's Resources class from every test under Lumbrey.Tests.Engine.
+namespace Lumbrey.Tests.Engine.ResourceLoading;
 
 public sealed class AssetBundleTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
 using Lumbrey.Tests.Engine.Audio;
-using BuiltIn = Lumbrey.Engine.Resources;
 
-namespace Lumbrey.Tests.Engine.Resources;
+// Not "...Engine.Resources": that namespace would hide the engine's Resources class from every test under Lumbrey.Tests.Engine.
+namespace Lumbrey.Tests.Engine.ResourceLoading;
 
 public class AudioResourceTests
 {
@@ -20,28 +20,28 @@ public class AudioResourceTests
             File.WriteAllBytes(Path.Combine(root.FullName, "Audio", "Letters", "a_Short.wav"), WavBytes.Make(WavBytes.Ramp(441, 1), 1, 44100));
             File.WriteAllBytes(Path.Combine(root.FullName, "Audio", "broken.wav"), "RIFF...."u8.ToArray());
             AssetRoot.Path = root.FullName;
-            BuiltIn.ClearCache();
+            Resources.ClearCache();
             using var log = new LogCapture();
 
-            var cat = BuiltIn.Load<AudioClip>("cat")!;
+            var cat = Resources.Load<AudioClip>("cat")!;
             Assert.Equal(("cat", 4000, 0.5f), (cat.name, cat.samples, cat.length));
-            Assert.Same(cat, BuiltIn.Load<AudioClip>("cat"));
-            Assert.Equal(0.01f, BuiltIn.Load<AudioClip>("Letters/a_Short")!.length);
-            Assert.True(BuiltIn.Exists<AudioClip>("Letters/a_Short"));
-            Assert.False(BuiltIn.Exists<AudioClip>("dog"));
-            Assert.False(BuiltIn.Exists<AudioClip>("../Audio/cat"));
+            Assert.Same(cat, Resources.Load<AudioClip>("cat"));
+            Assert.Equal(0.01f, Resources.Load<AudioClip>("Letters/a_Short")!.length);
+            Assert.True(Resources.Exists<AudioClip>("Letters/a_Short"));
+            Assert.False(Resources.Exists<AudioClip>("dog"));
+            Assert.False(Resources.Exists<AudioClip>("../Audio/cat"));
             Assert.Empty(log.Warnings);
 
-            Assert.Null(BuiltIn.Load<AudioClip>("dog"));
-            Assert.Null(BuiltIn.Load<AudioClip>("dog"));
+            Assert.Null(Resources.Load<AudioClip>("dog"));
+            Assert.Null(Resources.Load<AudioClip>("dog"));
             Assert.Single(log.Warnings, w => w.Contains("'dog'"));
-            Assert.Null(BuiltIn.Load<AudioClip>("broken"));
+            Assert.Null(Resources.Load<AudioClip>("broken"));
             Assert.Contains(log.Warnings, w => w.Contains("'broken'") && w.Contains("can't be read"));
         }
         finally
         {
             AssetRoot.Path = previous;
-            BuiltIn.ClearCache();
+            Resources.ClearCache();
             root.Delete(recursive: true);
         }
     }
