@@ -131,10 +131,12 @@ public sealed class PickerCheck
                 Expect($"learn to blend '{blend}' level 3", "words", provider.GetWordsForEx5(blend, 3).Count, 4);
                 Expect($"learn to blend '{blend}' level 4", "words", InList(provider.GetWordsForEx5(blend, 4)), 2);
             });
-            var vowel = FirstVowel(blend);
-            CheckLongVowels(vowel, blend);
-            if (words.GetWordData(blend + "e") is null) Report($"short to long vowels '{blend}'", $"no word '{blend}e' in the list");
+            CheckLongVowels(FirstVowel(blend), blend);
         }
+        // Short to long vowels shows the word with an "e" added beside every word it picks.
+        foreach (var record in words.list)
+            if (record is { accessLongVowel: true, word: { } w } && words.GetWordData(w + "e") is null)
+                Report($"short to long vowels '{w}'", $"no word '{w}e' in the list");
         foreach (var vowel in WordProvider.G7Vowels) CheckLongVowels(vowel, "");
         foreach (var vowel in WordProvider.G6Vowels)
             Draw(() =>
