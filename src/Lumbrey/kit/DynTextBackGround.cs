@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>
 /// Puts a background quad with <see cref="mat"/> behind the text on its object, once at start: the text's size
