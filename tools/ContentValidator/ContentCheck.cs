@@ -37,6 +37,7 @@ public sealed class ContentCheck
         problems.Clear();
         CheckWords();
         CheckNames();
+        CheckBookSentences();
         CheckVoiceManifest();
         foreach (var clip in ClipsUsedByCode) RequireClip(clip, "used by the code", bothAccents: true);
         CheckTexts();
@@ -89,6 +90,31 @@ public sealed class ContentCheck
             var clip = (string?)n.Element("AudioName") ?? "";
             if (clip.Length == 0) problems.Add($"name '{(string?)n.Attribute("Key")}': no clip name");
             else RequireClip(clip, $"name '{(string?)n.Attribute("Key")}'", bothAccents: true);
+        }
+    }
+
+    private void CheckBookSentences()
+    {
+        var doc = LoadXml(Path.Combine(assets, "Data", "BookSentences.xml"), "picture-book sentences");
+        var words = LoadXml(Path.Combine(assets, "Data", "wordData.xml"), "word list");
+        if (doc is null || words is null) return;
+        var illustrated = words.Descendants("WordData")
+            .Where(w => (string?)w.Element("illustrated") == "true")
+            .Select(w => (string?)w.Element("word") ?? "").ToHashSet(StringComparer.Ordinal);
+        foreach (var item in doc.Descendants("SentenceItem"))
+        {
+            var who = $"sentence {(string?)item.Attribute("number")}";
+            var clip = (string?)item.Element("audioSentence") ?? "";
+            if (clip.Length == 0) problems.Add($"{who}: no clip name");
+            else RequireClip(clip, who, bothAccents: true);
+            var page = (string?)item.Element("pageBackground") ?? "";
+            if (page.Length == 0) problems.Add($"{who}: no page picture");
+            else RequirePicture(page, who);
+            foreach (var gap in item.Elements("WordDestination"))
+            {
+                var word = (string?)gap.Attribute("word") ?? "";
+                if (!illustrated.Contains(word)) problems.Add($"{who}: gap word '{word}' is not an illustrated word of the list");
+            }
         }
     }
 

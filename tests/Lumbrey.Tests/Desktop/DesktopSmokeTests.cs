@@ -9,6 +9,8 @@ public class DesktopSmokeTests
     [InlineData("SceneMenu")]
     [InlineData("EngineShowcase")]
     [InlineData("ContentShowcase")]
+    [InlineData("UiShowcase")]
+    [InlineData("CharacterShowcase")]
     public void Scene_renders_to_a_picture_that_is_not_blank(string scene)
     {
         var dir = Directory.CreateTempSubdirectory("lumbrey-smoke-");

@@ -21,6 +21,8 @@ public sealed class CharacterShowcaseDriver : Behaviour
             reader.ReadText();
             yield return null;
             while (voice.isPlaying) yield return null;
+            // The character brings its idle back the frame the voice ends; react after that.
+            yield return null;
             character.StartAnimationHappy(0);
             yield return Wait.Seconds(2f);
         }

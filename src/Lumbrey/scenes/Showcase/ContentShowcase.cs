@@ -35,7 +35,7 @@ public sealed class ContentShowcase : ISceneBuilder
                 float side = Math.Max(r.sprite.size.X, r.sprite.size.Y);
                 picture.transform.localScale = new Vector3(0.8f / side, 0.8f / side, 1);
             }
-            Label(words[i], new Vector3(x, y - 0.58f, 0), 24, new Color(0.2f, 0.25f, 0.4f), wordFont);
+            SceneObjects.Label("Word " + words[i], words[i], new Vector3(x, y - 0.58f, 0), 24, new Color(0.2f, 0.25f, 0.4f), wordFont);
         }
 
         var guide = new GameObject("Guide");
@@ -44,9 +44,9 @@ public sealed class ContentShowcase : ISceneBuilder
         guide.AddComponent<SpriteRenderer>().sprite = Resources.Load<Sprite>("Character/happy");
 
         var scripts = new Font("Scripts", "NotoSans-Regular.ttf", "NotoSansThai-Regular.ttf", "DroidSansFallbackFull.ttf");
-        Label("สวัสดี มาอ่านด้วยกัน", new Vector3(1f, -2.55f, 0), 32, new Color(0.55f, 0.25f, 0.6f), scripts);
-        Label("いっしょに よもう！", new Vector3(1f, -3.1f, 0), 32, new Color(0.8f, 0.3f, 0.2f), scripts);
-        Label("Давай читать вместе!", new Vector3(1f, -3.65f, 0), 32, new Color(0.2f, 0.45f, 0.7f), scripts);
+        SceneObjects.Label("Thai", "สวัสดี มาอ่านด้วยกัน", new Vector3(1f, -2.55f, 0), 32, new Color(0.55f, 0.25f, 0.6f), scripts);
+        SceneObjects.Label("Japanese", "いっしょに よもう！", new Vector3(1f, -3.1f, 0), 32, new Color(0.8f, 0.3f, 0.2f), scripts);
+        SceneObjects.Label("Russian", "Давай читать вместе!", new Vector3(1f, -3.65f, 0), 32, new Color(0.2f, 0.45f, 0.7f), scripts);
     }
 
     private static IEnumerable<string> IllustratedWords()
@@ -56,18 +56,5 @@ public sealed class ContentShowcase : ISceneBuilder
         foreach (var w in XDocument.Parse(data.text).Descendants("WordData"))
             if ((string?)w.Element("illustrated") == "true" && (string?)w.Element("word") is { Length: > 0 } word)
                 yield return word;
-    }
-
-    private static void Label(string text, Vector3 position, int size, Color color, Font? font)
-    {
-        var t = new GameObject("Label " + text).AddComponent<TextMesh>();
-        t.transform.position = position;
-        t.text = text;
-        t.font = font;
-        t.fontSize = size;
-        t.characterSize = 0.1f;
-        t.anchor = TextAnchor.MiddleCenter;
-        t.alignment = TextAlignment.Center;
-        t.color = color;
     }
 }

@@ -17,11 +17,11 @@ public sealed class EngineShowcase : ISceneBuilder
         camObject.transform.position = new Vector3(0, 0, -30);
         camObject.AddComponent<Camera>().backgroundColor = new Color(0.62f, 0.85f, 0.98f);
 
-        Picture("Background", "Backgrounds/menu", new Vector3(0, 0, 5), 1f, -10);
+        SceneObjects.Picture("Background", "Backgrounds/menu", new Vector3(0, 0, 5), 1f, -10);
 
         // Drag and drop: the apple's collider is larger than its picture so a small finger finds it.
-        var basket = Picture("Basket", "Props/basket", new Vector3(3.6f, -2.3f, 0), 5f, 1);
-        var glow = Picture("BasketGlow", "Props/sparkles", new Vector3(3.6f, -1.4f, 0), 4f, 2);
+        var basket = SceneObjects.Picture("Basket", "Props/basket", new Vector3(3.6f, -2.3f, 0), 5f, 1);
+        var glow = SceneObjects.Picture("BasketGlow", "Props/sparkles", new Vector3(3.6f, -1.4f, 0), 4f, 2);
         glow.color = new Color(1, 1, 1, 0);
         var zoneCollider = basket.gameObject.AddComponent<BoxCollider>();
         zoneCollider.size = new Vector3(0.4f, 0.3f, 1f);
@@ -30,7 +30,7 @@ public sealed class EngineShowcase : ISceneBuilder
         zone.glow = glow;
         zone.cheer = Sparks("Cheer", new Vector3(3.6f, -1.8f, -0.5f), 0f);
 
-        var apple = Picture("Apple", "Props/apple", new Vector3(1.2f, -2.4f, -1f), 3.5f, 3);
+        var apple = SceneObjects.Picture("Apple", "Props/apple", new Vector3(1.2f, -2.4f, -1f), 3.5f, 3);
         var appleCollider = apple.gameObject.AddComponent<BoxCollider>();
         appleCollider.size = new Vector3(0.5f, 0.5f, 2f); // deep enough to reach the basket behind it
         var body = apple.gameObject.AddComponent<Rigidbody>();
@@ -39,12 +39,12 @@ public sealed class EngineShowcase : ISceneBuilder
         apple.gameObject.AddComponent<ShowcaseDraggable>();
 
         // Tweens: the guide walks in and wobbles when it arrives.
-        var guide = Picture("Guide", "Character/idle", new Vector3(-7.5f, -1.9f, 0), 0.5f, 2);
+        var guide = SceneObjects.Picture("Guide", "Character/idle", new Vector3(-7.5f, -1.9f, 0), 0.5f, 2);
         Tween.MoveTo(guide.gameObject, new Vector3(-4.4f, -1.9f, 0), 1.2f).SetEase("easeInOutCubic")
             .OnComplete(() => Tween.PunchScale(guide.gameObject, new Vector3(0.15f, 0.15f, 0), 0.8f));
 
         // Legacy clip played backwards: the balloon sinks from where its rise ends, then bobs.
-        var balloon = Picture("Balloon", "Props/balloon", new Vector3(-3.2f, 2.2f, 0), 4f, 1);
+        var balloon = SceneObjects.Picture("Balloon", "Props/balloon", new Vector3(-3.2f, 2.2f, 0), 4f, 1);
         var rise = new AnimationClip("BalloonRise") { wrapMode = WrapMode.PingPong };
         rise.SetCurve("", typeof(Transform), "localPosition.y", AnimationCurve.Linear(0f, 1.6f, 2f, 2.9f));
         var player = balloon.gameObject.AddComponent<Animation>();
@@ -54,7 +54,7 @@ public sealed class EngineShowcase : ISceneBuilder
         player.Play(rise.name);
 
         // Animator: the star grows and spins while its "Excited" flag is on.
-        var star = Picture("Star", "Props/star", new Vector3(-0.4f, 2.6f, 0), 4f, 1);
+        var star = SceneObjects.Picture("Star", "Props/star", new Vector3(-0.4f, 2.6f, 0), 4f, 1);
         var calm = new AnimationClip("Calm") { wrapMode = WrapMode.Loop };
         calm.SetCurve("", typeof(Transform), "localScale.x", AnimationCurve.Constant(0f, 1f, 4f));
         calm.SetCurve("", typeof(Transform), "localScale.y", AnimationCurve.Constant(0f, 1f, 4f));
@@ -98,16 +98,6 @@ public sealed class EngineShowcase : ISceneBuilder
         text.sortingOrder = 5;
     }
 
-    private static SpriteRenderer Picture(string name, string picture, Vector3 position, float scale, int order)
-    {
-        var go = new GameObject(name);
-        go.transform.position = position;
-        go.transform.localScale = new Vector3(scale, scale, 1);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = Resources.Load<Sprite>(picture);
-        r.sortingOrder = order;
-        return r;
-    }
 
     private static ParticleSystem Sparks(string name, Vector3 position, float rate)
     {
