@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Lumbrey.Learner;
 
 namespace Lumbrey.Tools.ContentValidator;
 
@@ -46,7 +47,15 @@ public sealed class ContentCheck
 
     private void CheckWords()
     {
-        var doc = LoadXml(Path.Combine(assets, "Data", "wordData.xml"), "word list");
+        var path = Path.Combine(assets, "Data", "wordData.xml");
+        if (File.Exists(path))
+        {
+            // The game's own reader says what the game would skip; the pickers then run on what it keeps.
+            var list = WordListReader.Read(File.ReadAllText(path), "word list", out var readProblems);
+            problems.AddRange(readProblems);
+            problems.AddRange(new PickerCheck(list).Run());
+        }
+        var doc = LoadXml(path, "word list");
         if (doc is null) return;
         var words = doc.Descendants("WordData").ToList();
         if (words.Count == 0) { problems.Add("word list: no WordData entries"); return; }
@@ -76,7 +85,7 @@ public sealed class ContentCheck
             foreach (var link in new[] { "cvcLink1", "cvcLink2", "cvcLink3" })
             {
                 var l = (string?)w.Element(link) ?? "";
-                if (l.Length > 0 && l != "0" && !known.Contains(l)) problems.Add($"word '{word}': {link} '{l}' is not in the word list");
+                if (l.Length > 0 && l != "0" && l != "-" && !known.Contains(l)) problems.Add($"word '{word}': {link} '{l}' is not in the word list");
             }
         }
     }

@@ -20,7 +20,8 @@ public sealed class NameProvider
         lock (locker) instance = null;
     };
 
-    private NameProvider() : this(Resources.Load<TextAsset>(TableName)?.text) { }
+    // Through the common loader, so a content bundle loaded before the first use can replace the table.
+    private NameProvider() : this(Lumbrey.Frame.ContentManager.Shared.Load<TextAsset>(TableName)?.text) { }
 
     /// <summary>A table read from its XML text; none or a broken text gives an empty table.</summary>
     internal NameProvider(string? xml)

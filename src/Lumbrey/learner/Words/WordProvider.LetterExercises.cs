@@ -64,22 +64,19 @@ public sealed partial class WordProvider
             result.Add(_selectedWord!);
             skip = _selectedWord!.word!.ToLowerInvariant();
         }
-        var letter = pStartingLetter.ToLowerInvariant();
-        int starting = result.Count;
         foreach (var record in candidates)
         {
-            var lower = (record.word ?? "").ToLowerInvariant();
-            if (starting < 2)
-            {
-                if (lower == skip || !StartsWithLetter(record, pStartingLetter)) continue;
-                result.Add(record);
-                starting++;
-            }
-            else if (!lower.Contains(letter, StringComparison.Ordinal))
-            {
-                result.Add(record);
-                break;
-            }
+            if (result.Count == 2) break;
+            if ((record.word ?? "").ToLowerInvariant() == skip || !StartsWithLetter(record, pStartingLetter)) continue;
+            result.Add(record);
+        }
+        // The odd word may stand anywhere in the draw, also before the starting words: looking only after
+        // them would leave the level one word short whenever they come last.
+        var letter = pStartingLetter.ToLowerInvariant();
+        if (result.Count == 2)
+        {
+            var odd = candidates.Find(r => !(r.word ?? "").ToLowerInvariant().Contains(letter, StringComparison.Ordinal));
+            if (odd is not null) result.Add(odd);
         }
         PutInRandomOrder(result);
         return result;

@@ -9,17 +9,21 @@ public sealed partial class WordProvider
     private WordDataList _wdlBought = new();
     private WordData? _selectedWord;
     private readonly Func<RandomSource> newRandom;
+    private readonly Func<KidState?> currentKidState;
 
     private WordProvider() : this(LoadBuiltInWordList()) { }
 
     /// <summary>
     /// A provider over a given word list (the game's own is <see cref="GetInstance"/>, over "wordData").
     /// <paramref name="randomFactory"/> makes the fresh generator of each random draw; tests seed it.
+    /// <paramref name="kidState"/> gives the progress the pickers read (by default the current kid's), so the
+    /// content validator can run them without a user file.
     /// </summary>
-    public WordProvider(WordDataList wordList, Func<RandomSource>? randomFactory = null)
+    public WordProvider(WordDataList wordList, Func<RandomSource>? randomFactory = null, Func<KidState?>? kidState = null)
     {
         _wdlTotal = wordList;
         newRandom = randomFactory ?? FreshRandom;
+        currentKidState = kidState ?? CurrentKidOfAccount;
     }
 
     /// <summary>Makes <paramref name="provider"/> the singleton (a test's own word list).</summary>
@@ -90,8 +94,10 @@ public sealed partial class WordProvider
     /// <summary>The selected word's text, or without one the text of the kid's last owned word.</summary>
     public string? InternalGetSelectedWord() => _selectedWord is not null ? _selectedWord.word : _wblBought?.GetLastWordBought()?.word;
 
+    private KidState? CurrentKidState() => currentKidState();
+
     /// <summary>The current kid's progress, or none before any kid exists.</summary>
-    private static KidState? CurrentKidState() => AccountManager.Shared.CurrentKid()?.state;
+    private static KidState? CurrentKidOfAccount() => AccountManager.Shared.CurrentKid()?.state;
 
     /// <summary>The bound kid owns the word (mailbox words included).</summary>
     private bool IsOwned(string? word) => _wblBought?.GetWordBought(word) is not null;

@@ -56,6 +56,9 @@ public class LetterPickerTests
             Assert.Equal(2, words.Count(w => Starts(w, "s")));
             Assert.Equal(3, words.Count);
         });
+        // Two s words and one other: the odd word is found wherever the draw puts it.
+        using var three = new WordsWorld(new WordDataList(new[] { FixtureWords.W("hen"), FixtureWords.W("sun"), FixtureWords.W("sat") }));
+        three.ForSeeds(() => Assert.Equal(new[] { "hen", "sat", "sun" }, three.Provider.GetWordsForEx1Lvl3("s").Select(w => w.word).Order()));
         // Only egg starts with e among the picture words: no odd word is added after a single starting word.
         Assert.Equal(new[] { "egg" }, p.GetWordsForEx1Lvl3("e").Select(w => w.word));
         Assert.Empty(p.GetWordsForEx1Lvl3("z"));
