@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
-using Lumbrey.kit;
+using Lumbrey.Kit;
 using Lumbrey.Learner;
 
 namespace Lumbrey.scenes.Showcase;

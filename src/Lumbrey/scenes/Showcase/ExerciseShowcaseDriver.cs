@@ -1,6 +1,6 @@
 using Lumbrey.Engine;
 using Lumbrey.Frame;
-using Lumbrey.kit;
+using Lumbrey.Kit;
 
 namespace Lumbrey.scenes.Showcase;
 
