@@ -1,0 +1,110 @@
+namespace Lumbrey.Frame;
+
+/// <summary>
+/// The build settings. Hosts, the API key and outside links are not compiled in: they come from the
+/// environment (LUMBREY_SERVER_HOST overrides the backend host of every environment).
+/// </summary>
+public static class AppSettings
+{
+    public static Environments Environment = Environments.PROD;
+    public static string version = "1.0.0";
+    public static int build = 1;
+    public static string appName = "lumbrey";
+    public static string gameLocalizedTextPath = "Texts/GameLocalizedText/";
+    public static string APIKey = Setting("LUMBREY_API_KEY");
+    public static string facebookAppID = Setting("LUMBREY_FACEBOOK_APP_ID");
+    public static bool isAmazonBuild = true;
+    public static SystemLanguage defaultLanguage = SystemLanguage.English;
+
+    public static readonly List<SystemLanguage> availableLanguage = new()
+    {
+        SystemLanguage.French, SystemLanguage.English, SystemLanguage.Spanish, SystemLanguage.Italian,
+        SystemLanguage.Portuguese, SystemLanguage.German, SystemLanguage.Greek, SystemLanguage.Russian,
+        SystemLanguage.Chinese, SystemLanguage.Korean, SystemLanguage.Japanese, SystemLanguage.Dutch,
+        SystemLanguage.Norwegian, SystemLanguage.Finnish, SystemLanguage.Turkish, SystemLanguage.Swedish,
+        SystemLanguage.Thai, SystemLanguage.Vietnamese, SystemLanguage.Indonesian, SystemLanguage.Danish,
+    };
+
+    public static bool hasAssetBundleDownload = false;
+
+    public static readonly Dictionary<string, bool> parameters = new() { ["sound"] = true, ["langue"] = true };
+
+    public static bool attachNonLoggedInKid = true;
+    public static string storeURL = Setting("LUMBREY_STORE_URL");
+    public static readonly List<string> levelToIgnore = new();
+
+    public static readonly Dictionary<string, string> specificText = new()
+    {
+        ["daddy"] = "daddy", ["mommy"] = "mommy",
+        ["store.start"] = "m", ["store.start2"] = "f",
+        ["store.sound"] = "ette", ["store.sound2"] = "on",
+        ["store.sounds"] = "ai", ["store.sounds2"] = "ou", ["store.sounds3"] = "oi",
+    };
+
+    public static string uservoiceURL = Setting("LUMBREY_FEEDBACK_URL");
+    public static string facebookURL = Setting("LUMBREY_FACEBOOK_URL");
+    public static string twitterURL = Setting("LUMBREY_TWITTER_URL");
+
+    /// <summary>Base of the content host, ending in "/".</summary>
+    public static string contentHostBase = WithSlash(Setting("LUMBREY_CONTENT_HOST", "http://127.0.0.1:8081/"));
+
+    public static string contentHost =>
+        contentHostBase + Environment.ToString().ToLowerInvariant() + "/" + appName + "/manifest.xml";
+
+    public static string stagingHost = Setting("LUMBREY_STAGING_HOST", "http://127.0.0.1:8080");
+    public static string productionHost = Setting("LUMBREY_SERVER_HOST", "http://127.0.0.1:8080");
+
+    /// <summary>The backend host (scheme and host, no trailing slash) of <see cref="Environment"/>.</summary>
+    public static string serverHost => Environment switch
+    {
+        Environments.STAGING => stagingHost.TrimEnd('/'),
+        Environments.PROD => productionHost.TrimEnd('/'),
+        _ => "Unknow environnement",
+    };
+
+    /// <summary>The app's two-letter code of a system language; anything outside the table gives "en".</summary>
+    public static string LanguageSystemToString(SystemLanguage language) => language switch
+    {
+        SystemLanguage.Chinese => "zh",
+        SystemLanguage.Danish => "dk",
+        SystemLanguage.Dutch => "du",
+        SystemLanguage.Finnish => "fi",
+        SystemLanguage.French => "fr",
+        SystemLanguage.German => "de",
+        SystemLanguage.Greek => "gr",
+        SystemLanguage.Indonesian => "id",
+        SystemLanguage.Italian => "it",
+        SystemLanguage.Japanese => "ja",
+        SystemLanguage.Korean => "ko",
+        SystemLanguage.Norwegian => "no",
+        SystemLanguage.Portuguese => "pt",
+        SystemLanguage.Russian => "ru",
+        SystemLanguage.Spanish => "es",
+        SystemLanguage.Swedish => "se",
+        SystemLanguage.Thai => "th",
+        SystemLanguage.Turkish => "tr",
+        SystemLanguage.Vietnamese => "vn",
+        _ => "en",
+    };
+
+    /// <summary>The system language of one of the 20 app codes; any other text gives English.</summary>
+    public static SystemLanguage StringToSystemLanguage(string? code)
+    {
+        foreach (var language in availableLanguage)
+            if (LanguageSystemToString(language) == code) return language;
+        return SystemLanguage.English;
+    }
+
+    public static bool IsHD() => Engine.Screen.height > 768;
+
+    public static string CurrentDevice() => "android";
+
+    public static string Generation() => "android-hd";
+
+    public static bool HasSafeZones() => false;
+
+    private static string Setting(string name, string fallback = "") =>
+        System.Environment.GetEnvironmentVariable(name) is { Length: > 0 } v ? v : fallback;
+
+    private static string WithSlash(string url) => url.EndsWith('/') ? url : url + "/";
+}

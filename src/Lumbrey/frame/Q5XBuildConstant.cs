@@ -1,0 +1,6 @@
+namespace Lumbrey.Frame;
+
+public static class Q5XBuildConstant
+{
+    public static string version_number = "1.1.0";
+}

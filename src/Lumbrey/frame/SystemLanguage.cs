@@ -1,0 +1,13 @@
+namespace Lumbrey.Frame;
+
+/// <summary>The device's system language, in the platform's order (Afrikaans to Chinese variants, then unknown).</summary>
+public enum SystemLanguage
+{
+    Afrikaans, Arabic, Basque, Belarusian, Bulgarian, Catalan,
+    Chinese, Czech, Danish, Dutch, English, Estonian, Faroese, Finnish, French, German, Greek, Hebrew,
+    Hungarian, Icelandic, Indonesian, Italian, Japanese, Korean, Latvian, Lithuanian, Norwegian, Polish,
+    Portuguese, Romanian, Russian, SerboCroatian, Slovak, Slovenian, Spanish, Swedish, Thai, Turkish,
+    Ukrainian, Vietnamese,
+    ChineseSimplified, ChineseTraditional,
+    Unknown,
+}

@@ -1,0 +1,6 @@
+namespace Lumbrey.Frame;
+
+public static class iOSCountryCodeUtils
+{
+    public static string GetCountryCode() => "NA";
+}
