@@ -2,7 +2,7 @@ namespace Lumbrey.Frame;
 
 /// <summary>
 /// The build settings. Hosts, the API key and outside links are not compiled in: they come from the
-/// environment (LUMBREY_SERVER_HOST overrides the backend host of every environment).
+/// environment (LUMBREY_SERVER_HOST, when set, is the backend host of every environment but BETA).
 /// </summary>
 public static class AppSettings
 {
@@ -51,7 +51,7 @@ public static class AppSettings
     public static string contentHost =>
         contentHostBase + Environment.ToString().ToLowerInvariant() + "/" + appName + "/manifest.xml";
 
-    public static string stagingHost = Setting("LUMBREY_STAGING_HOST", "http://127.0.0.1:8080");
+    public static string stagingHost = Setting("LUMBREY_SERVER_HOST", Setting("LUMBREY_STAGING_HOST", "http://127.0.0.1:8080"));
     public static string productionHost = Setting("LUMBREY_SERVER_HOST", "http://127.0.0.1:8080");
 
     /// <summary>The backend host (scheme and host, no trailing slash) of <see cref="Environment"/>.</summary>

@@ -131,7 +131,7 @@ public class SceneTests
         Assert.Equal(42, a.GetComponent<Marker>()!.awakeSawValue);
         Assert.Equal(new Vector3(3, 2, 0), a.transform.position);
         Assert.Equal(new Vector3(2, 2, 0), a.transform.localPosition);
-        Assert.Same(template, Lumbrey.Engine.Resources.Load<Template>("Prefabs/Test"));
+        Assert.Same(template, Resources.Load<Template>("Prefabs/Test"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text;
 using Lumbrey.Engine;
+using Lumbrey.Frame;
 using Lumbrey.Learner;
 
 namespace Lumbrey.Tests.Game.Learner;
@@ -41,6 +42,37 @@ public class AccountManagerTests
         Assert.Equal(KidFlagUpdate.STATE_CREATE, again.FlagUpdate);
         Assert.Equal(new[] { "s" }, again.state.lettersPlayedTracingLetters);
         Assert.Equal(2, run.ReadFile().launchCount);
+    }
+
+    [Fact]
+    public void A_second_start_keeps_every_field_but_the_launch_count()
+    {
+        using var run = new LearnerRun();
+        var m = AccountManager.Shared;
+        var u = m.user!;
+        (u.email, u.token, u.sound, u.accentId, u.introWasPlayed, u.currentAppVersion, u.signedInWithApple) =
+            ("p@example.org", "", false, 1, true, "2.0", true);
+        var kid = m.CurrentKid()!;
+        kid.id = "k7";
+        kid.gender = "f";
+        kid.lastCameraPosition = 12.34f;
+        kid.garden.sun = 4;
+        kid.state.AddWord("cat", WordBought.WordComeFrom.store);
+        kid.state.mailBoxWordList!.Add("dad");
+        kid.state.S4Rhymes!.Add("at");
+        kid.state.AddLetterPlayedInitialSounds("m");
+        m.CreateLocalKid("Ann", null);
+        m.SaveUserData();
+        static string Comparable(UserData user) => System.Text.RegularExpressions.Regex.Replace(
+            FileManager.SerializeDataToString(user)!, "<(LaunchCount|lastUpdate)>[^<]*<", "<$1><");
+        var first = Comparable(u);
+
+        run.Restart();
+        var again = AccountManager.Shared.user!;
+
+        Assert.Equal(first, Comparable(again));
+        Assert.Equal(2, again.launchCount);
+        Assert.Equal(0f, AudioListener.volume);
     }
 
     [Fact]

@@ -21,6 +21,9 @@ public class ScenarioRecordTests
         Assert.Equal(new[] { "wordSpeaker", "loud" }, sound.customParameters);
         Assert.Empty(scenario.Action[1].customParameters);
         Assert.Same(scenario.Action[1].customParameters, scenario.Action[1].customParameters);
+
+        var again = FileManager.DeserializeDataFromString<ActionsData>(FileManager.SerializeDataToString(data))!;
+        Assert.Equal(new[] { "wordSpeaker", "loud" }, again.Items[0].scenario[0].Action[0].customParameters);
     }
 
     [Theory]
