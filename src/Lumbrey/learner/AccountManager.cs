@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
+using SystemLanguage = Lumbrey.Frame.SystemLanguage;
 
 namespace Lumbrey.Learner;
 

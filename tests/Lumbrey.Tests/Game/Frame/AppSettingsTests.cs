@@ -56,7 +56,7 @@ public class AppSettingsTests
     [Fact]
     public void Paths_sit_in_the_data_folder()
     {
-        using var folder = new Tests.Engine.Storage.TempDataFolder();
+        using var folder = new Tests.TempDataFolder();
         Assert.Equal(folder.Path + "/DataFile.xml", ConstantPath.PATH_USER_DATA);
         Assert.Equal(folder.Path + "/parentsSounds/", ConstantPath.PATH_PARENTS_SOUNDS);
         Assert.Equal(folder.Path + "/NotLoggedInRequests.xml", ConstantPath.PATH_REQUESTS_NOT_LOGGED_IN);

@@ -2,7 +2,6 @@ using System.Text;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Learner;
-using Lumbrey.Tests.Engine.Storage;
 
 namespace Lumbrey.Tests.Game.Learner;
 
