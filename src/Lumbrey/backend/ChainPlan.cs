@@ -10,7 +10,7 @@ internal sealed class ChainPlan
 {
     public RequestChainType type;
     public string body = "";
-    /// <summary>Cached events in the body, and cached events of another account, dropped on success.</summary>
+    /// <summary>Cached and logged-out events in the body, removed from their files on success.</summary>
     public readonly List<Task> cacheSent = new();
     public readonly List<Task> nonLoggedSent = new();
     public readonly List<KidEntry> kids = new();

@@ -79,18 +79,22 @@ public static partial class EncodeJSON
         var cached = CacheRequestManager.Shared.GetCacheRequests()?.tasks;
         if (cached is null) return;
         var token = AccountManager.Shared.TokenAccount();
+        List<Task>? foreign = null;
         foreach (var task in cached)
         {
             var body = ReadObject(task.json);
-            plan.cacheSent.Add(task);
             // An event kept under another account must not go out with this one's chain.
             if (body?["token"] is JsonValue v && v.TryGetValue<string>(out var owner) && owner.Length > 0 && owner != token)
             {
-                Log.Warning("EncodeJSON :: a cached event of another account is dropped");
+                (foreign ??= new List<Task>()).Add(task);
                 continue;
             }
+            plan.cacheSent.Add(task);
             requests.Add(Entry(task.typeRequest, task.GetUrlSuffix(), body));
         }
+        if (foreign is null) return;
+        Log.Warning("EncodeJSON :: " + foreign.Count + " cached event(s) of another account dropped");
+        RequestFile.RemoveSent(ConstantPath.PATH_CACHE_REQUESTS, foreign);
     }
 
     internal static void CreateChainNotLoggedInRequest(JsonArray requests, ChainPlan plan)
