@@ -81,3 +81,10 @@ internal sealed class BackendRun : IDisposable
         Log.SetConsole(true);
     }
 }
+
+internal static class BackendRunFiles
+{
+    /// <summary>The id of the current kid as the user-data file holds it.</summary>
+    public static string? ReadFileKid(this BackendRun run) =>
+        FileManager.DeserializeData<UserData>(ConstantPath.PATH_USER_DATA)?.currentKid?.id;
+}
