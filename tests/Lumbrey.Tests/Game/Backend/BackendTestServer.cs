@@ -75,19 +75,15 @@ public sealed class BackendTestServer : IDisposable
         switch (fault?.Kind)
         {
             case FaultKind.Drop:
+                // The listener cannot close a socket before answering, so the answer breaks off mid-body.
+                ctx.Response.StatusCode = 200;
+                ctx.Response.ContentLength64 = 1000;
+                await ctx.Response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes("{\"kids\":["));
+                await ctx.Response.OutputStream.FlushAsync();
                 ctx.Response.Abort();
                 return;
             case FaultKind.Status:
                 await Answer(ctx, fault.Value, "{\"error\":\"armed\"}");
-                return;
-            case FaultKind.NotJson:
-                await Answer(ctx, 200, "<html>gateway says hello</html>");
-                return;
-            case FaultKind.WrongTypes:
-                await Answer(ctx, 200, "{\"token\":5,\"user\":[],\"kids\":{\"a\":1},\"results\":[7],\"game\":3}");
-                return;
-            case FaultKind.MissingMembers:
-                await Answer(ctx, 200, route == "/api/fetch" ? "{\"kids\":[{}]}" : "{}");
                 return;
             case FaultKind.Hold:
                 TaskCompletionSource hold;
@@ -101,9 +97,17 @@ public sealed class BackendTestServer : IDisposable
                 await System.Threading.Tasks.Task.Delay(fault.Value);
                 break;
         }
+        // A malformed answer comes after the work was done, as from a server whose reply went wrong.
         var (status, body) = Serve(req, route);
-        if (fault?.Kind == FaultKind.StateNotXml && body is not null) BreakStates(body);
-        await Answer(ctx, status, body?.ToJsonString() ?? "");
+        var text = fault?.Kind switch
+        {
+            FaultKind.NotJson => "<html>gateway says hello</html>",
+            FaultKind.WrongTypes => "{\"token\":5,\"user\":[],\"kids\":{\"a\":1},\"results\":[7],\"game\":3}",
+            FaultKind.MissingMembers => route == "/api/fetch" ? "{\"kids\":[{}]}" : "{}",
+            FaultKind.StateNotXml when body is not null => BreakStates(body).ToJsonString(),
+            _ => body?.ToJsonString() ?? "",
+        };
+        await Answer(ctx, status, text);
     }
 
     private ServerFault? TakeFault(string route)
@@ -223,7 +227,7 @@ public sealed class BackendTestServer : IDisposable
         if (kid["active"] is JsonValue a && a.GetValue<bool>() == false) k.active = false;
     }
 
-    private static void BreakStates(JsonNode node)
+    private static JsonNode BreakStates(JsonNode node)
     {
         switch (node)
         {
@@ -235,6 +239,7 @@ public sealed class BackendTestServer : IDisposable
                 foreach (var child in a) if (child is not null) BreakStates(child);
                 break;
         }
+        return node;
     }
 
     private static async System.Threading.Tasks.Task Answer(HttpListenerContext ctx, int status, string text)

@@ -10,6 +10,7 @@ public enum FaultKind
     Delay,
     /// <summary>Closes the connection without an answer.</summary>
     Drop,
+    /// <summary>The malformed answers below come after the request was served.</summary>
     NotJson,
     WrongTypes,
     MissingMembers,
