@@ -11,6 +11,14 @@ public class ChainSyncTests
     internal static void EndLevel(BackendRun run, string word, List<ResponseRequest>? answers = null) =>
         run.Requests.RequestEventEndGame(word, "s", "e", "4", 1, true, false, 0, 0, null, answers is null ? null : answers.Add, null);
 
+    /// <summary>An end-of-level event whose request fails, so that it waits in the request cache.</summary>
+    internal static void CacheFailedEvent(BackendRun run, string word, int status = 500)
+    {
+        run.S.Fail("/api/events", FaultKind.Status, status);
+        EndLevel(run, word);
+        run.Until(() => run.Cache is not null, "the failed event in the cache");
+    }
+
     internal static ResponseRequest Chain(BackendRun run, RequestChainType type) => run.Call(cb => run.Requests.RequestChain(cb, type));
 
     internal static JsonArray LastChainEntries(BackendRun run) =>

@@ -53,9 +53,7 @@ public class ServerFaultTests
     {
         using var run = new BackendRun();
         var kid = ChainSyncTests.LoggedInWithServerKid(run);
-        run.S.Fail("/api/events", FaultKind.Status, 500);
-        ChainSyncTests.EndLevel(run, "cat");
-        run.Until(() => run.Cache is not null, "the failed event in the cache");
+        ChainSyncTests.CacheFailedEvent(run, "cat");
         kid.FlagUpdate = KidFlagUpdate.STATE_UPDATE;
         var cache = Bytes(ConstantPath.PATH_CACHE_REQUESTS);
         var file = Bytes(ConstantPath.PATH_USER_DATA);
