@@ -1,3 +1,4 @@
+using Lumbrey.Engine;
 namespace Lumbrey.Frame;
 
 /// <summary>

@@ -142,11 +142,9 @@ public sealed partial class AccountManager
         RepointCurrentKid(user);
         LoadGuest();
         var kid = user.currentKid;
-        if (kid?.state?.wbl is { } wbl)
-        {
-            WordProvider.GetInstance().SetWordBoughtList(wbl);
-            WordProvider.GetInstance().SetFirstName(kid.firstname);
-        }
+        // Always bind, none included: a list left from an earlier load must not stand for this kid's words.
+        WordProvider.GetInstance().SetWordBoughtList(kid?.state?.wbl);
+        if (kid?.state?.wbl is not null) WordProvider.GetInstance().SetFirstName(kid.firstname);
         AudioListener.volume = user.sound ? 1f : 0f;
     }
 

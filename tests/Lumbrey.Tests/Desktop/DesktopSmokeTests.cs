@@ -7,6 +7,10 @@ public class DesktopSmokeTests
 {
     [Theory]
     [InlineData("SceneMenu")]
+    [InlineData("EngineShowcase")]
+    [InlineData("ContentShowcase")]
+    [InlineData("UiShowcase")]
+    [InlineData("CharacterShowcase")]
     public void Scene_renders_to_a_picture_that_is_not_blank(string scene)
     {
         var dir = Directory.CreateTempSubdirectory("lumbrey-smoke-");

@@ -1,3 +1,4 @@
+using Lumbrey.Engine;
 using Lumbrey.Backend;
 using Lumbrey.Frame;
 
