@@ -1,7 +1,6 @@
 using System.Globalization;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
-using SystemLanguage = Lumbrey.Frame.SystemLanguage;
 
 namespace Lumbrey.Learner;
 

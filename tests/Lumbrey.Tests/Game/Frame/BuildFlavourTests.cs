@@ -1,6 +1,7 @@
 using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
 using Lumbrey.Frame;
+using Lumbrey.Tests.Engine.Storage;
 
 namespace Lumbrey.Tests.Game.Frame;
 

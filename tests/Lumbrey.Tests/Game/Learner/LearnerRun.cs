@@ -2,6 +2,7 @@ using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
 using Lumbrey.Frame;
 using Lumbrey.Learner;
+using Lumbrey.Tests.Engine.Storage;
 
 namespace Lumbrey.Tests.Game.Learner;
 

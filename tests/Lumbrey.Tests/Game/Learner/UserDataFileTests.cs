@@ -2,6 +2,7 @@ using System.Text;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Learner;
+using Lumbrey.Tests.Engine.Storage;
 
 namespace Lumbrey.Tests.Game.Learner;
 
