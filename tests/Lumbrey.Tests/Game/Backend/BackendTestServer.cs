@@ -71,6 +71,12 @@ public sealed class BackendTestServer : IDisposable
     private async System.Threading.Tasks.Task Handle(HttpListenerContext ctx, ReceivedRequest req)
     {
         var route = PathOf(req.RawUrl);
+        if (route.StartsWith("/api/words/", StringComparison.Ordinal))
+        {
+            // The word lookup answers XML in UTF-8 while its header claims Latin-1, as some servers do.
+            await Answer(ctx, 200, "<word name=\"" + route["/api/words/".Length..] + "\">café</word>", "text/xml; charset=iso-8859-1");
+            return;
+        }
         var fault = TakeFault(route);
         switch (fault?.Kind)
         {
@@ -128,7 +134,6 @@ public sealed class BackendTestServer : IDisposable
         {
             if (route.StartsWith("/embed/spot/", StringComparison.Ordinal))
                 return (200, new JsonObject { ["game"] = new JsonObject { ["image"] = BaseUrl + "/spot.png" } });
-            if (route.StartsWith("/api/words/", StringComparison.Ordinal)) return (200, JsonValue.Create("<word/>"));
             switch (req.Method + " " + route)
             {
                 case "POST /api/enter": return Enter(body);
@@ -242,11 +247,11 @@ public sealed class BackendTestServer : IDisposable
         return node;
     }
 
-    private static async System.Threading.Tasks.Task Answer(HttpListenerContext ctx, int status, string text)
+    private static async System.Threading.Tasks.Task Answer(HttpListenerContext ctx, int status, string text, string type = "application/json; charset=utf-8")
     {
         var bytes = Encoding.UTF8.GetBytes(text);
         ctx.Response.StatusCode = status;
-        ctx.Response.ContentType = "application/json; charset=utf-8";
+        ctx.Response.ContentType = type;
         ctx.Response.ContentLength64 = bytes.Length;
         await ctx.Response.OutputStream.WriteAsync(bytes);
         ctx.Response.Close();

@@ -66,7 +66,8 @@ public class RequestBodyTests
         Assert.True(run.Call(cb => run.Requests.RequestEventLaunchGame(cb)).SuccessRequest);
         Assert.True(run.Call(cb => run.Requests.RequestEventPurchase("word", "store", "cat", cb)).SuccessRequest);
         Assert.True(run.Call(cb => run.Requests.RequestFetch(cb)).SuccessRequest);
-        Assert.True(run.Call(cb => run.Requests.RequestForgotPassword("a@x.org", cb)).SuccessRequest);
+        var forgot = run.Call(cb => run.Requests.RequestForgotPassword("a@x.org", cb));
+        Assert.Equal((true, (string?)null), (forgot.SuccessRequest, forgot.Response));
         var support = run.Call(cb => run.Requests.RequestFeedback("{\"ticket\":{\"message\":\"hi\"}}", cb));
         Assert.Equal((true, "{}"), (support.SuccessRequest, support.Response));
         var spot = run.Call(cb => run.Requests.RequestSpot(cb));

@@ -60,11 +60,11 @@ public class TaskRunnerTests
     }
 
     [Fact]
-    public void A_get_with_an_empty_param_requests_the_url_unchanged_and_sends_no_header()
+    public void A_custom_get_with_an_empty_param_requests_the_url_unchanged_sends_no_header_and_reads_utf8()
     {
         using var run = new BackendRun();
         var r = run.Call(cb => run.Requests.RequestCustom(run.S.BaseUrl + "/api/words/cat", null, false, "application/json", cb));
-        Assert.True(r.SuccessRequest);
+        Assert.Equal((true, "<word name=\"cat\">café</word>"), (r.SuccessRequest, r.Response));
         var got = Assert.Single(run.S.Requests);
         Assert.Equal(("GET", "/api/words/cat"), (got.Method, got.RawUrl));
         Assert.Equal(new[] { "host" }, got.HeaderNames);
@@ -79,6 +79,25 @@ public class TaskRunnerTests
         var e = run.Call(cb => run.Requests.RequestEnter("a@x.org", "pw", cb));
         Assert.False(e.SuccessRequest);
         Assert.Empty(run.Captured.Errors);
+    }
+
+    [Fact]
+    public void The_backend_is_reachable_only_when_its_ping_answers_200()
+    {
+        using var run = new BackendRun();
+        Assert.True(InternetConnectionChecker.PingServer(run.S.BaseUrl + "/api/ping"));
+        run.S.Fail("/api/ping", FaultKind.Status, 503);
+        Assert.False(InternetConnectionChecker.PingServer(run.S.BaseUrl + "/api/ping"));
+        Assert.False(InternetConnectionChecker.PingServer("/api/ping"));
+        Reachability.Override = NetworkReachability.NotReachable;
+        try
+        {
+            Assert.False(InternetConnectionChecker.CanReachApi());
+        }
+        finally
+        {
+            Reachability.Override = null;
+        }
     }
 
     [Theory]
