@@ -284,7 +284,14 @@ public static class FileManager
         }
         catch (Exception ex) when (ex is InvalidOperationException or XmlException or IOException)
         {
-            error = ex.InnerException is { } inner ? ex.Message + " " + inner.Message : ex.Message;
+            // A value that does not parse is quoted in its message, and a damaged file may put the token
+            // anywhere: only the XML reader's own words about the structure are passed on.
+            error = ex.InnerException switch
+            {
+                XmlException inner => ex.Message + " " + inner.Message,
+                { } inner => ex.Message + " (" + inner.GetType().Name + ")",
+                null => ex.Message,
+            };
             return null;
         }
     }
