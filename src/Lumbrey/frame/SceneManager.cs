@@ -77,11 +77,8 @@ public sealed class SceneManager : Behaviour
         yield return sceneTransition.StopTransition();
     }
 
-    public void LoadSceneAdditive(string nameScene)
-    {
-        var load = Scenes.LoadSceneAsync(nameScene, LoadSceneMode.Additive);
-        if (load is not null) load.priority = 0;
-    }
+    /// <summary>Adds a scene beside the current one, without the overlay. (The engine has no loading priorities to lower.)</summary>
+    public void LoadSceneAdditive(string nameScene) => Scenes.LoadSceneAsync(nameScene, LoadSceneMode.Additive);
 
     public void DeleteTransition()
     {

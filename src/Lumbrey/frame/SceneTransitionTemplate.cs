@@ -15,6 +15,7 @@ public sealed class SceneTransitionTemplate : ITemplateBuilder
     public static readonly Color CoverColor = new(109 / 255f, 173 / 255f, 174 / 255f);
     private const float HalfHeight = 4f;
     private const float FadeSeconds = 0.4f;
+    public const float SunScale = 6f;
     private static readonly Vector3 Place = new(-100000f, 100000f, 0f);
 
     public GameObject Build()
@@ -35,8 +36,11 @@ public sealed class SceneTransitionTemplate : ITemplateBuilder
 
         var white = WhiteSprite();
         var background = Cover(root, "Background", white, CoverColor with { a = 0f }, 0);
-        var mask = Cover(root, "Mask", white, CoverColor, 1);
+        // The mask holds its cover and the sun side by side, so that fitting the cover leaves the sun round.
+        var mask = Child(root, "Mask", Vector3.Zero);
+        var maskCover = Cover(mask, "MaskCover", white, CoverColor, 1);
         var sun = Child(mask, "Spinner", new Vector3(0, 0, -0.1f));
+        sun.transform.localScale = new Vector3(SunScale, SunScale, 1f);
         var sunRenderer = sun.AddComponent<SpriteRenderer>();
         sunRenderer.sprite = Resources.Load<Sprite>("sun");
         sunRenderer.sortingOrder = ScreenOverlay.SortingOrder + 2;
@@ -46,7 +50,7 @@ public sealed class SceneTransitionTemplate : ITemplateBuilder
 
         var anchor = root.AddComponent<ScreenAnchor>();
         anchor.overlayCamera = cam;
-        anchor.covers = new[] { background.transform, mask.transform };
+        anchor.covers = new[] { background.transform, maskCover.transform };
         anchor.blocker = blocker;
         anchor.Fit();
 
@@ -69,9 +73,9 @@ public sealed class SceneTransitionTemplate : ITemplateBuilder
         return go;
     }
 
-    private static GameObject Cover(GameObject root, string name, Sprite white, Color color, int order)
+    private static GameObject Cover(GameObject parent, string name, Sprite white, Color color, int order)
     {
-        var go = Child(root, name, Vector3.Zero);
+        var go = Child(parent, name, Vector3.Zero);
         var r = go.AddComponent<SpriteRenderer>();
         r.sprite = white;
         r.color = color;

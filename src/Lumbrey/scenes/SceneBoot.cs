@@ -14,7 +14,7 @@ public sealed class SceneBoot : ISceneBuilder
     {
         SceneObjects.MainCamera(VideoManager.FilmBackground);
 
-        var loading = SceneObjects.Picture("LoadingScene", "sun", Vector3.Zero, 1f, 0);
+        var loading = SceneObjects.Picture("LoadingScene", "sun", Vector3.Zero, SceneTransitionTemplate.SunScale, 0);
         loading.gameObject.AddComponent<LoadNextScene>();
         loading.gameObject.SetActive(false);
 

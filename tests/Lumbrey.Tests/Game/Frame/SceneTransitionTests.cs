@@ -98,6 +98,24 @@ public class SceneTransitionTests
         Assert.Equal("To", manager.CurrentSceneName);
     }
 
+    [Fact]
+    public void The_overlay_camera_draws_the_covers_over_the_scene_only_while_they_show()
+    {
+        var runner = Start();
+        var t = SceneManager.Shared.sceneTransition!;
+        var overlay = t.GetComponentsInChildren<Camera>().Single();
+        Assert.True(overlay.depth > Camera.main!.depth);
+        Assert.Empty(runner.Drawn(overlay));
+        Assert.DoesNotContain(runner.Drawn(), d => d.ObjectName is "Background" or "MaskCover");
+
+        SceneManager.Shared.LoadScene("To", TransitionType.IN);
+        runner.StepUntil(() => t.mask!.activeSelf);
+
+        Assert.Equal(new[] { "Background", "MaskCover", "Spinner" }, runner.Drawn(overlay).Select(d => d.ObjectName));
+        runner.Step(60);
+        Assert.Empty(runner.Drawn(overlay));
+    }
+
     [Theory]
     [InlineData(TransitionType.NONE)]
     [InlineData(TransitionType.IN_OUT)]

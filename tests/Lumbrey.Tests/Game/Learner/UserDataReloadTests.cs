@@ -69,4 +69,22 @@ public class UserDataReloadTests
         Assert.DoesNotContain(run.Captured.Lines, l => l.Message.Contains(secret, StringComparison.Ordinal));
         Assert.Contains(run.Captured.Warnings, w => w.Contains("DataFile.xml"));
     }
+
+    [Fact]
+    public void A_logged_out_copy_whose_save_was_interrupted_still_gives_its_kid_at_log_in()
+    {
+        using var run = new LearnerRun();
+        var m = AccountManager.Shared;
+        m.CurrentKid()!.firstname = "Tom";
+        m.SaveUserData();
+        m.LogOut();
+        File.Move(run.CopyFile, run.CopyFile + ".tmp"); // stopped before the copy took its name
+
+        m = AccountManager.Shared;
+        m.InitializeAccount("parent@example.org", "tok");
+        var attached = m.AttachNonLoggedInKid(null);
+
+        Assert.Equal("Tom", attached?.firstname);
+        Assert.False(File.Exists(run.CopyFile) || File.Exists(run.CopyFile + ".tmp"));
+    }
 }
