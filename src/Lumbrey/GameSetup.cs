@@ -10,6 +10,7 @@ public static class GameSetup
     /// <summary>Registers the game's scenes and templates (safe to call again: it registers the same ones).</summary>
     public static void Register()
     {
+        GameTags.Register();
         var assembly = typeof(GameSetup).Assembly;
         SceneRegistry.RegisterAssembly(assembly);
         Templates.RegisterAssembly(assembly);

@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Lumbrey.Learner;
 
 namespace Lumbrey.Tools.ContentValidator;
 
@@ -37,6 +38,7 @@ public sealed class ContentCheck
         problems.Clear();
         CheckWords();
         CheckNames();
+        CheckBookSentences();
         CheckVoiceManifest();
         foreach (var clip in ClipsUsedByCode) RequireClip(clip, "used by the code", bothAccents: true);
         CheckTexts();
@@ -45,7 +47,15 @@ public sealed class ContentCheck
 
     private void CheckWords()
     {
-        var doc = LoadXml(Path.Combine(assets, "Data", "wordData.xml"), "word list");
+        var path = Path.Combine(assets, "Data", "wordData.xml");
+        if (File.Exists(path))
+        {
+            // The game's own reader says what the game would skip; the pickers then run on what it keeps.
+            var list = WordListReader.Read(File.ReadAllText(path), "word list", out var readProblems);
+            problems.AddRange(readProblems);
+            problems.AddRange(new PickerCheck(list).Run());
+        }
+        var doc = LoadXml(path, "word list");
         if (doc is null) return;
         var words = doc.Descendants("WordData").ToList();
         if (words.Count == 0) { problems.Add("word list: no WordData entries"); return; }
@@ -75,7 +85,7 @@ public sealed class ContentCheck
             foreach (var link in new[] { "cvcLink1", "cvcLink2", "cvcLink3" })
             {
                 var l = (string?)w.Element(link) ?? "";
-                if (l.Length > 0 && l != "0" && !known.Contains(l)) problems.Add($"word '{word}': {link} '{l}' is not in the word list");
+                if (l.Length > 0 && l != "0" && l != "-" && !known.Contains(l)) problems.Add($"word '{word}': {link} '{l}' is not in the word list");
             }
         }
     }
@@ -89,6 +99,31 @@ public sealed class ContentCheck
             var clip = (string?)n.Element("AudioName") ?? "";
             if (clip.Length == 0) problems.Add($"name '{(string?)n.Attribute("Key")}': no clip name");
             else RequireClip(clip, $"name '{(string?)n.Attribute("Key")}'", bothAccents: true);
+        }
+    }
+
+    private void CheckBookSentences()
+    {
+        var doc = LoadXml(Path.Combine(assets, "Data", "BookSentences.xml"), "picture-book sentences");
+        var words = LoadXml(Path.Combine(assets, "Data", "wordData.xml"), "word list");
+        if (doc is null || words is null) return;
+        var illustrated = words.Descendants("WordData")
+            .Where(w => (string?)w.Element("illustrated") == "true")
+            .Select(w => (string?)w.Element("word") ?? "").ToHashSet(StringComparer.Ordinal);
+        foreach (var item in doc.Descendants("SentenceItem"))
+        {
+            var who = $"sentence {(string?)item.Attribute("number")}";
+            var clip = (string?)item.Element("audioSentence") ?? "";
+            if (clip.Length == 0) problems.Add($"{who}: no clip name");
+            else RequireClip(clip, who, bothAccents: true);
+            var page = (string?)item.Element("pageBackground") ?? "";
+            if (page.Length == 0) problems.Add($"{who}: no page picture");
+            else RequirePicture(page, who);
+            foreach (var gap in item.Elements("WordDestination"))
+            {
+                var word = (string?)gap.Attribute("word") ?? "";
+                if (!illustrated.Contains(word)) problems.Add($"{who}: gap word '{word}' is not an illustrated word of the list");
+            }
         }
     }
 

@@ -94,9 +94,11 @@ def last_sound(w):
 
 
 def rhyme_of(w, flags):
+    """The rhyme family of a word made of one consonant and the family: words that rhyme plays a word's
+    family as the word without its first letter, so "stop" or "robot" would give no family."""
     if "norhyme" in flags:
         return None
-    m = re.search(r"[^aeiou](an|at|en|et|op|ot|ig|ip|un|ug|ag|ap|in|og)$", w)
+    m = re.fullmatch(r"[^aeiou](an|at|en|et|op|ot|ig|ip|un|ug|ag|ap|in|og)", w)
     return m.group(1) if m else None
 
 

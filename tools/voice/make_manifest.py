@@ -2,7 +2,8 @@
 """Writes manifest.tsv: every voice clip the game plays, with what to say and in which voice.
 
 Sources: the letters and rhyme families (tables below), the hand-written lines.tsv,
-every word of assets/Data/wordData.xml and every first name of assets/Data/NameData.xml.
+every word of assets/Data/wordData.xml, every first name of assets/Data/NameData.xml and every
+picture-book sentence of assets/Data/BookSentences.xml.
 Each spoken clip gets a plain line (Festival's US voice) and a "_brit" twin (espeak-ng RP).
 
 Clip names are written in lower case: the game's loader retries a name in lower case,
@@ -151,6 +152,15 @@ def names(path: pathlib.Path) -> list[tuple[str, str]]:
     return result
 
 
+def sentences(path: pathlib.Path) -> list[tuple[str, str]]:
+    if not path.exists():
+        print(f"warning: {path} not found, no picture-book clips", file=sys.stderr)
+        return []
+    return [((item.findtext("audioSentence") or "").strip(), (item.findtext("sentence") or "").strip())
+            for item in ET.parse(path).getroot().iter("SentenceItem")
+            if (item.findtext("audioSentence") or "").strip()]
+
+
 def main() -> None:
     m = Manifest()
     for letter, (name, short, final, long_vowel) in LETTERS.items():
@@ -173,6 +183,8 @@ def main() -> None:
         m.spoken(word, word, WORD_RATE)
     for clip, key in names(DATA / "NameData.xml"):
         m.spoken(clip, key, WORD_RATE)
+    for clip, text in sentences(DATA / "BookSentences.xml"):
+        m.spoken(clip, text)
 
     out = HERE / "manifest.tsv"
     with out.open("w", encoding="utf-8") as f:

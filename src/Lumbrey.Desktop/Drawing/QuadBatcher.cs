@@ -87,12 +87,31 @@ public sealed class QuadBatcher : IDisposable
         blend = BlendState.AlphaBlend;
     }
 
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private Microsoft.Xna.Framework.Rectangle? scissor;
+
+    /// <summary>Clips what follows to a rectangle of the render target (top-left origin), or stops clipping.</summary>
+    public void SetScissor(Microsoft.Xna.Framework.Rectangle? rectangle)
+    {
+        if (rectangle == scissor) return;
+        Flush();
+        scissor = rectangle;
+    }
+
     public void Flush()
     {
         if (quadCount == 0 || texture is null) return;
         device.BlendState = blend;
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = RasterizerState.CullNone;
+        if (scissor is { } clip)
+        {
+            device.ScissorRectangle = clip;
+            device.RasterizerState = Scissored;
+        }
+        else
+        {
+            device.RasterizerState = RasterizerState.CullNone;
+        }
         effect.Texture = texture;
         effect.CurrentTechnique.Passes[0].Apply();
         device.SamplerStates[0] = sampler;

@@ -48,6 +48,7 @@ public sealed class SceneDrawer : IDisposable
         var box = new Letterbox(targetWidth, targetHeight);
         device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         device.Clear(XnaColor.Black);
+        var screen = box.ViewportOf(new Rect(0, 0, 1, 1));
         Camera.CollectByDepth(cameras);
         foreach (var cam in cameras)
         {
@@ -59,10 +60,27 @@ public sealed class SceneDrawer : IDisposable
             context.Begin(cam, w, h);
             batcher.Begin(context.viewProjection);
             var entries = queue.Collect(cam);
-            for (int i = 0; i < entries.Count; i++) DrawOne(entries[i].renderer);
+            for (int i = 0; i < entries.Count; i++)
+            {
+                var renderer = entries[i].renderer;
+                batcher.SetScissor(renderer.clipRect is { } clip ? ScissorOf(clip, screen.x, screen.y, screen.width, screen.height) : null);
+                DrawOne(renderer);
+            }
             batcher.Flush();
+            batcher.SetScissor(null);
         }
         if (++frames % 600 == 0) Textures.Sweep();
+    }
+
+    /// <summary>A clip rectangle in design pixels (bottom-left origin) as pixels of the target's letter-boxed design area.</summary>
+    internal static Microsoft.Xna.Framework.Rectangle ScissorOf(Rect clip, int vx, int vy, int vw, int vh)
+    {
+        float sx = vw / (float)DisplayState.DesignWidth, sy = vh / (float)DisplayState.DesignHeight;
+        int left = vx + (int)MathF.Floor(clip.xMin * sx);
+        int top = vy + (int)MathF.Floor((DisplayState.DesignHeight - clip.yMax) * sy);
+        int right = vx + (int)MathF.Ceiling(clip.xMax * sx);
+        int bottom = vy + (int)MathF.Ceiling((DisplayState.DesignHeight - clip.yMin) * sy);
+        return new Microsoft.Xna.Framework.Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 
     private void DrawOne(Renderer renderer)

@@ -7,6 +7,8 @@ internal static class DefaultSystems
     {
         runtime.AddSystem(new InputSystem());
         runtime.AddSystem(new MainThreadDispatcher());
+        // Widgets take the pointer first; the world's pointer callbacks skip what a widget holds.
+        runtime.AddSystem(new UISystem());
         runtime.AddSystem(new PhysicsSystem());
         runtime.AddSystem(new PointerSystem());
         runtime.AddSystem(new TweenSystem());

@@ -24,7 +24,8 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var line = new LogLine(level, message, DateTime.Now);
+        // A safety net under every caller: passwords, tokens and API keys never reach a sink.
+        var line = new LogLine(level, Redact.Text(message), DateTime.Now);
         var current = sinks;
         for (int i = 0; i < current.Length; i++)
         {

@@ -36,7 +36,8 @@ public sealed class PointerSystem : EngineSystem
         if (input is null) return;
         bool held = input.GetMouseButton(0), went = input.GetMouseButtonDown(0), released = input.GetMouseButtonUp(0);
         bool pointing = input.raw.mousePresent || held || released;
-        var target = pointing ? Pick(input.mousePosition) : null;
+        // What a widget holds is not the world's: a panel over the scene blocks it.
+        var target = pointing && !UIEvents.IsOverUI(input.mousePosition) ? Pick(input.mousePosition) : null;
 
         if (!ReferenceEquals(target, hover))
         {

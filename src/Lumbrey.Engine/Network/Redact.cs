@@ -55,7 +55,10 @@ public static partial class Redact
     }
 
     private static string Form(string text) =>
-        FormField().Replace(text, static m => IsSecretName(m.Groups[1].Value) ? m.Groups[1].Value + "=" + Mask : m.Value);
+        FormField().Replace(text, static m =>
+            IsSecretName(m.Groups[1].Value) && !m.Groups[2].Value.StartsWith(Mask, StringComparison.Ordinal)
+                ? m.Groups[1].Value + "=" + Mask
+                : m.Value); // an already masked value stays as it is: masking twice is harmless
 
     /// <summary>The end (exclusive) of the JSON value starting at <paramref name="i"/>.</summary>
     private static int ValueEnd(string s, int i, bool escaped)

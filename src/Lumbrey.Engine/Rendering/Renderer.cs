@@ -18,6 +18,12 @@ public abstract class Renderer : Behaviour
     public int sortingLayerID => SortingLayers.IndexOf(layerName);
     public int sortingOrder;
 
+    /// <summary>
+    /// When set, only the part of the drawing inside this rectangle shows: design-screen pixels from the
+    /// bottom-left, as the camera that draws the renderer maps them (UI panels clip their widgets with it).
+    /// </summary>
+    public Rect? clipRect;
+
     /// <summary>The renderer's box in world space.</summary>
     public abstract Bounds bounds { get; }
 

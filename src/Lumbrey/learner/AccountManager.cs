@@ -24,8 +24,8 @@ public sealed partial class AccountManager
     private string? imageSpotUrl;
     private readonly string GuestFirstName = "Guest";
 
-    /// <summary>The texts of the learner model (the default kid's name); the localisation manager replaces it.</summary>
-    public static ITextLookup texts = new BuiltInTextTable();
+    /// <summary>The texts of the learner model (the default kid's name), from the localisation manager.</summary>
+    public static ITextLookup texts = new LocalizedTextLookup();
 
     private readonly object fileGate = new();
     private byte[]? lastWritten;
@@ -141,11 +141,9 @@ public sealed partial class AccountManager
         RepointCurrentKid(user);
         LoadGuest();
         var kid = user.currentKid;
-        if (kid?.state?.wbl is { } wbl)
-        {
-            WordProvider.GetInstance().SetWordBoughtList(wbl);
-            WordProvider.GetInstance().SetFirstName(kid.firstname);
-        }
+        // Always bind, none included: a list left from an earlier load must not stand for this kid's words.
+        WordProvider.GetInstance().SetWordBoughtList(kid?.state?.wbl);
+        if (kid?.state?.wbl is not null) WordProvider.GetInstance().SetFirstName(kid.firstname);
         AudioListener.volume = user.sound ? 1f : 0f;
     }
 

@@ -9,6 +9,9 @@ public class DesktopSmokeTests
     [InlineData("SceneMenu")]
     [InlineData("EngineShowcase")]
     [InlineData("ContentShowcase")]
+    [InlineData("UiShowcase")]
+    [InlineData("CharacterShowcase")]
+    [InlineData("KitShowcase")]
     public void Scene_renders_to_a_picture_that_is_not_blank(string scene)
     {
         var dir = Directory.CreateTempSubdirectory("lumbrey-smoke-");

@@ -51,3 +51,18 @@ public class LetterboxTests
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
+
+public class ScissorTests
+{
+    [Theory]
+    // design rect (x, y, w, h) in a letter-boxed area at (vx, vy) of size (vw, vh) -> target rect
+    [InlineData(0, 0, 1280, 800, 0, 0, 1280, 800, 0, 0, 1280, 800)]
+    [InlineData(100, 600, 200, 100, 0, 0, 1280, 800, 100, 100, 200, 100)]
+    [InlineData(100, 600, 200, 100, 160, 0, 640, 400, 210, 50, 100, 50)]
+    public void A_clip_rectangle_maps_to_target_pixels_with_y_down(float x, float y, float w, float h, int vx, int vy, int vw, int vh,
+        int ex, int ey, int ew, int eh)
+    {
+        var r = Lumbrey.Desktop.Drawing.SceneDrawer.ScissorOf(new Lumbrey.Engine.Rect(x, y, w, h), vx, vy, vw, vh);
+        Assert.Equal((ex, ey, ew, eh), (r.X, r.Y, r.Width, r.Height));
+    }
+}
