@@ -42,7 +42,7 @@ public sealed class SceneManager : Behaviour
     public void InitTransition()
     {
         if (sceneTransition != null) return;
-        var template = Resources.Load<Template>(TransitionTemplate);
+        var template = ContentManager.Shared.Load<Template>(TransitionTemplate);
         if (template is null)
         {
             Log.Error("SceneManager :: template \"" + TransitionTemplate + "\" is missing; scenes change without the overlay");
