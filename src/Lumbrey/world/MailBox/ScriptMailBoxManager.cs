@@ -39,7 +39,8 @@ public sealed class ScriptMailBoxManager : Behaviour
         WordProvider.GetInstance().SetSelectedWord(word);
         if (wordPicture != null)
         {
-            wordPicture.sprite = ShopPictures.MailboxWord(word);
+            // The parents' photo, else the word's own picture, else the letter.
+            wordPicture.sprite = ShopPictures.UserPicture(word) ?? ShopPictures.Word(word) ?? ShopPictures.Word(ShopPictures.Mail);
             ShopPictures.Fit(wordPicture, pictureSize);
         }
         if (wordText != null) wordText.text = word;
