@@ -4,7 +4,7 @@ using Lumbrey.World;
 
 namespace Lumbrey.scenes;
 
-/// <summary>The mailbox in the meadow and the opened letter with the gift word's picture; the word's time line opens below.</summary>
+/// <summary>The mailbox in the meadow, the opened letter with the gift word's picture, and the word's time line beside it.</summary>
 [Scene(SceneName)]
 public sealed class SceneMailBox : ISceneBuilder
 {
@@ -19,14 +19,16 @@ public sealed class SceneMailBox : ISceneBuilder
         var font = SceneStoreParts.Font();
 
         var letter = new GameObject("Letter");
-        letter.transform.position = new Vector3(1.9f, 0.75f, 0);
+        // The letter, just out of the mailbox, beside the word's time line.
+        letter.transform.position = new Vector3(-1.2f, 1.2f, 0);
+        letter.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
         SceneStoreParts.Child(letter.transform, "Paper", Art + "letter", Vector3.Zero, 1f, 1);
         var picture = SceneStoreParts.Child(letter.transform, "WordPicture", null, new Vector3(0, 0.44f, -0.01f), 1f, 2);
         var text = SceneStoreParts.Text(letter.transform, "Word", new Vector3(0, -1.52f, -0.02f), 64, font, 3);
 
         var manager = new GameObject("MailBoxManager").AddComponent<ScriptMailBoxManager>();
         manager.BackArrow = SceneStoreParts.BackArrow(ScriptMailBoxManager.MenuScene);
-        manager.WordTimeLine = SceneStoreParts.TimeLine();
+        manager.WordTimeLine = SceneStoreParts.TimeLine(new Vector3(2.3f, 0f, -5f));
         manager.wordPicture = picture;
         manager.wordText = text;
         manager.pictureSize = 2.2f;

@@ -11,7 +11,7 @@ namespace Lumbrey.scenes;
 /// <summary>
 /// Buying one word: its card on the left, the kid's coins on the counter, the toy cash register on the right
 /// with its slot on top and its lever at the side. After the purchase the counter fades away and the card
-/// glides to the top-left corner while the word's time line opens.
+/// glides into the word card of the word's time line opens.
 /// </summary>
 [Scene(SceneName)]
 public sealed class ScenePurchase : ISceneBuilder
@@ -46,7 +46,8 @@ public sealed class ScenePurchase : ISceneBuilder
         var register = Register(counter.transform, manager);
 
         var cardEnd = new GameObject("CardEnd").transform;
-        cardEnd.position = new Vector3(-4.6f, 2.2f, 0);
+        // Into the time line's own word card, which covers it.
+        cardEnd.position = SceneStoreParts.TimeLinePlace + new Vector3(0, 1.45f, 5f);
         cardEnd.localScale = new Vector3(0.55f, 0.55f, 1f);
 
         manager.itemWord = card;
@@ -66,7 +67,7 @@ public sealed class ScenePurchase : ISceneBuilder
         card.transform.position = new Vector3(-3.1f, 0.55f, 0);
         card.AddComponent<AudioSource>().playOnAwake = false;
         SceneStoreParts.Child(card.transform, "Card", SceneStoreParts.Art + "card", Vector3.Zero, 1f, 1);
-        var picture = SceneStoreParts.Child(card.transform, "WordImage", null, new Vector3(0, 0.46f, -0.01f), 1f, 2);
+        var picture = SceneStoreParts.Child(card.transform, "PurchaseImage", null, new Vector3(0, 0.46f, -0.01f), 1f, 2);
         picture.gameObject.AddComponent<WordImagePurchase>().pictureSize = 2.3f;
         // The card writes its word at its own small character size: the text object is scaled up to match.
         var text = SceneStoreParts.Text(card.transform, "Word", new Vector3(0, -1.43f, -0.01f), 70, font, 3);

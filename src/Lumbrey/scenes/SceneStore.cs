@@ -25,10 +25,12 @@ public sealed class SceneStore : ISceneBuilder
         SceneObjects.Picture("Wall", SceneStoreParts.Art + "wall", new Vector3(0, 0, 5), 1f, -10);
         var font = SceneStoreParts.Font();
         var guide = CharacterGuide.Build(new Vector3(-5.1f, -2.55f, 0), 0.42f);
-        var desk = SceneObjects.Picture("Desk", SceneStoreParts.Art + "desk", new Vector3(1.3f, -3.3f, 1f), 1f, -5).gameObject;
-        var register = SceneStoreParts.Child(desk.transform, "Register", SceneStoreParts.Art + "register", new Vector3(2.3f, 1.55f, -0.1f), 0.5f, -3);
+        // Hidden together while the time line of the no-coin painting shows.
+        var shop = new GameObject("Shop");
+        var desk = SceneStoreParts.Child(shop.transform, "Desk", SceneStoreParts.Art + "desk", new Vector3(1.3f, -3.3f, 1f), 1f, -5).gameObject;
+        var register = SceneStoreParts.Child(desk.transform, "Register", SceneStoreParts.Art + "register", new Vector3(2.6f, 1.4f, -0.1f), 0.42f, -3);
         SceneStoreParts.Child(register.transform, "Drawer", SceneStoreParts.Art + "drawer", new Vector3(0, -1.75f, 0.05f), 1f, -4);
-        SceneObjects.Picture("CoinBasket", "Props/basket", new Vector3(-0.9f, -1.9f, 0.5f), 2.2f, -3);
+        SceneStoreParts.Child(shop.transform, "CoinBasket", "Props/basket", new Vector3(-0.9f, -2.05f, 0.5f), 3.4f, -3);
         var timeLine = SceneStoreParts.TimeLine();
 
         var store = new GameObject("Store");
@@ -51,13 +53,14 @@ public sealed class SceneStore : ISceneBuilder
         }
 
         var noCoins = new GameObject("PaintingNoCoins");
+        noCoins.transform.SetParent(shop.transform, false);
         var (owned, ownedPicture, ownedPlate) = SceneStoreParts.Painting("PaintingOwned", noCoins.transform, new Vector3(0.4f, 0.9f, 0), 1.3f, font);
         var played = owned.AddComponent<ScriptButtonPlayedWord>();
         played.painting = ownedPicture;
         played.plate = ownedPlate;
         played.pictureSize = 1.45f;
         played.progressArrow = timeLine;
-        played.desk = desk;
+        played.desk = shop;
         SceneStoreParts.Tap(owned, new Vector2(2.2f, 3.1f), owned, nameof(ScriptButtonPlayedWord.OnWordClick));
         noCoins.SetActive(false);
 

@@ -78,20 +78,17 @@ public static class SceneStoreParts
         return (slot, picture, plate);
     }
 
-    /// <summary>The word time line, hidden until its host shows it.</summary>
-    public static GameObject TimeLine()
-    {
-        var go = new GameObject("WordTimeLine");
-        go.transform.position = new Vector3(0, -2.4f, -5f);
-        go.AddComponent<WordProgressArrow>();
-        go.SetActive(false);
-        return go;
-    }
+    /// <summary>The word time line in front of the scene, hidden until its host shows it.</summary>
+    public static GameObject TimeLine() => TimeLine(TimeLinePlace);
+
+    public static GameObject TimeLine(Vector3 place) => WordTimeLineBuilder.Build(place).gameObject;
+
+    public static readonly Vector3 TimeLinePlace = new(0, 0, -5f);
 
     /// <summary>The round back button in the top-left corner.</summary>
     public static GameObject BackArrow(string scene)
     {
-        var arrow = new GameObject("BackArrow");
+        var arrow = new GameObject("ShopBackArrow");
         arrow.transform.position = new Vector3(-5.7f, 3.3f, -1f);
         Child(arrow.transform, "Picture", Art + "back_arrow", Vector3.Zero, 0.9f, 20);
         var back = arrow.AddComponent<BackKeyLoadScene>();

@@ -25,8 +25,8 @@ public class MailBoxTests
         Assert.Equal(1, world.State.wbl.GetCount(false));
         Assert.Equal(stepBefore, WordProvider.GetInstance().GetCurrentStep(0));
         Assert.Equal("duck", WordProvider.GetInstance().GetSelectedWord()?.word);
-        Assert.True(ShopWorld.Find("WordTimeLine").activeSelf);
-        Assert.False(ShopWorld.Find("BackArrow").activeSelf);
+        Assert.True(ShopWorld.Find(WordTimeLineBuilder.Name).activeSelf);
+        Assert.False(ShopWorld.Find("ShopBackArrow").activeSelf);
         Assert.Equal(new[] { "sun" }, ShopWorld.SavedKid().state.mailBoxWordList);
         Assert.Contains("\"from\":\"gift\",\"label\":\"duck\"", Assert.Single(ShopWorld.StoredEvents()));
 
@@ -35,7 +35,7 @@ public class MailBoxTests
         Assert.Empty(world.State.mailBoxWordList);
         Assert.Equal(2, ShopWorld.StoredEvents().Count);
 
-        ShopWorld.Find("WordTimeLine").GetComponent<WordProgressArrow>()!.TimeLineBack();
+        ShopWorld.Find(WordTimeLineBuilder.Name).GetComponent<WordProgressArrow>()!.TimeLineBack();
         world.Runner.StepSeconds(0.5f);
         Assert.Equal("SceneMenu", ShopWorld.ActiveScene);
     }

@@ -52,8 +52,8 @@ public class PurchaseTests
         Assert.Equal(1, ShopWorld.SavedKid().state.rewardGold);
         Assert.NotNull(ShopWorld.SavedKid().state.wbl!.GetWordBought("cat"));
         Assert.Equal("cat", WordProvider.GetInstance().GetSelectedWord()?.word);
-        Assert.True(ShopWorld.Find("WordTimeLine").activeSelf);
-        Assert.False(ShopWorld.Find("BackArrow").activeSelf);
+        Assert.True(ShopWorld.Find(WordTimeLineBuilder.Name).activeSelf);
+        Assert.False(ShopWorld.Find("ShopBackArrow").activeSelf);
         var purchase = Assert.Single(ShopWorld.StoredEvents());
         Assert.Contains("\"type\":\"purchase\"", purchase);
         Assert.Contains("\"from\":\"store\",\"label\":\"cat\"", purchase);
@@ -94,7 +94,7 @@ public class PurchaseTests
         using var world = OpenPurchase(gold: 1);
         DropCoin(world, 0);
         world.Runner.StepSeconds(0.6f);
-        world.Tap(ShopWorld.Find("BackArrow"));
+        world.Tap(ShopWorld.Find("ShopBackArrow"));
         world.Runner.StepSeconds(0.5f);
         Assert.Equal("SceneStore", ShopWorld.ActiveScene);
         Assert.Equal(1, world.State.rewardGold);

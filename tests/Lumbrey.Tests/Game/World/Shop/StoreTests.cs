@@ -54,7 +54,7 @@ public class StoreTests
         Assert.Equal("f", world.Kid.gender);
         Assert.Equal("cat", world.State.currentPurchase);
         Assert.Equal("ScenePurchase", ShopWorld.ActiveScene);
-        Assert.Equal(ShopPictures.DefaultGirl, ShopWorld.Find("WordImage").GetComponent<SpriteRenderer>()!.sprite!.name);
+        Assert.Equal(ShopPictures.DefaultGirl, ShopWorld.Find("PurchaseImage").GetComponent<SpriteRenderer>()!.sprite!.name);
     }
 
     [Fact]
@@ -108,9 +108,9 @@ public class StoreTests
         world.Own("cap");
         world.Open("SceneStore");
         world.Tap(ShopWorld.Find("PaintingOwned"));
-        var timeLine = ShopWorld.Find("WordTimeLine");
+        var timeLine = ShopWorld.Find(WordTimeLineBuilder.Name);
         Assert.True(timeLine.activeSelf);
-        Assert.False(ShopWorld.Find("Desk").activeSelf);
+        Assert.False(ShopWorld.Find("Shop").activeSelf);
         Assert.Equal("cap", WordProvider.GetInstance().GetSelectedWord()?.word);
 
         timeLine.GetComponent<WordProgressArrow>()!.TimeLineBack();
