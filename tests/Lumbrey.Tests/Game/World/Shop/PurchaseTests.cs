@@ -146,4 +146,22 @@ public class PurchaseTests
         world.Runner.StepSeconds(0.5f);
         Assert.Equal("SceneStore", ShopWorld.ActiveScene);
     }
+
+    [Fact]
+    public void A_bought_word_opens_the_next_door_of_the_menu()
+    {
+        using var world = OpenPurchase(gold: 1, word: "cap");
+        world.Own("cat");
+        DropCoin(world, 0);
+        world.Runner.StepSeconds(0.6f);
+        world.Tap(ShopWorld.Find("Lever"));
+        world.Runner.StepSeconds(1.5f);
+
+        ShopWorld.Find(WordTimeLineBuilder.Name).GetComponent<WordProgressArrow>()!.TimeLineBack();
+        world.Runner.StepSeconds(1f);
+        Assert.Equal("SceneMenu", ShopWorld.ActiveScene);
+        var initialSounds = EngineObject.FindObjectsOfType<ScriptMenuExerciseLock>(includeInactive: true)
+            .Single(static d => d.ex == WordProvider.Exercise.GameInitialSounds);
+        Assert.False(initialSounds.locked);
+    }
 }
