@@ -54,6 +54,8 @@ public sealed class ScriptCashRegisterManager : Behaviour
         var at = coin.position;
         coin.SetParent(slot, true);
         coin.position = new System.Numerics.Vector3(at.X, at.Y, slot.position.Z);
+        // The coin drops into the register as the drawer closes.
+        Tween.ScaleTo(coin.gameObject, System.Numerics.Vector3.Zero, 0.35f);
         if (lever != null && lever.GetComponent<BoxCollider>() is { } leverCollider) leverCollider.enabled = false;
         var blink = LeverAnimation();
         if (blink != null) blink.Stop();

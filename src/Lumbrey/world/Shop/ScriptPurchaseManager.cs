@@ -51,11 +51,12 @@ public sealed class ScriptPurchaseManager : Behaviour
             timeLine = WordTimeLine.GetComponent<WordProgressArrow>();
             if (timeLine is not null) timeLine.timeLineBack += OnWordTimeLineBackCLic;
         }
-        var word = AccountManager.Shared.CurrentKid()?.state.currentPurchase;
-        if (string.IsNullOrEmpty(word))
+        var state = AccountManager.Shared.CurrentKid()?.state;
+        var word = state?.currentPurchase;
+        // Reached without a fresh choice (a stale scene load): nothing to buy, and never a word twice.
+        if (string.IsNullOrEmpty(word) || state!.wbl?.GetWordBought(word) is not null)
         {
-            // Reached without a chosen word (a stale scene load): there is nothing to buy here.
-            Log.Error("ScriptPurchaseManager :: no word chosen in the store; back to the store");
+            Log.Error("ScriptPurchaseManager :: no word to buy (\"" + word + "\"); back to the store");
             SceneManager.Shared.LoadScene(StoreScene, TransitionType.NONE);
             yield break;
         }

@@ -139,12 +139,18 @@ public class PurchaseTests
         Assert.Empty(ShopWorld.StoredEvents());
     }
 
-    [Fact]
-    public void Without_a_chosen_word_the_purchase_scene_goes_back_to_the_store()
+    [Theory]
+    [InlineData("")]
+    [InlineData("cat")] // bought already: the stale choice of an earlier visit
+    public void Without_a_word_to_buy_the_purchase_scene_goes_back_to_the_store(string chosen)
     {
-        using var world = OpenPurchase(gold: 1, word: "");
-        world.Runner.StepSeconds(0.5f);
+        using var world = new ShopWorld();
+        world.Own("cat");
+        world.State.currentPurchase = chosen;
+        world.Open("ScenePurchase", 0.8f);
         Assert.Equal("SceneStore", ShopWorld.ActiveScene);
+        Assert.Single(world.State.wbl!.list!);
+        Assert.Equal(1, world.State.rewardGold);
     }
 
     [Fact]
