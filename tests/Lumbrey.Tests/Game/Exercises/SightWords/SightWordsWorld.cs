@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumbrey.Backend;
 using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
 using Lumbrey.Exercises.Reading.SightWords;
