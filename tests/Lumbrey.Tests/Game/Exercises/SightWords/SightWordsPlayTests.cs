@@ -88,4 +88,20 @@ public class SightWordsPlayTests
             Assert.True(w.Controller.WordTimeLine!.activeSelf);
         }
     }
+
+    [Fact]
+    public void A_finger_drags_the_word_card_and_taps_the_radio_word()
+    {
+        using var w = new SightWordsWorld(ownedWords: 30);
+        var level1 = w.WaitLevel<Exercise9Level1>();
+        w.WaitIntro();
+        var right = level1.dropZones.Single(z => SightWordsWorld.WordOn(z!) == "and")!;
+        w.FingerDrag(level1.dragWords[0]!, right);
+        Assert.True(w.Runner.StepUntil(() => w.Controller.level == 2, 300));
+
+        var level2 = w.WaitLevel<Exercise9Level2>();
+        var card = level2.clikZones.Single(c => SightWordsWorld.WordOn(c!) == "and")!;
+        w.FingerDrag(card, card);
+        Assert.True(w.Runner.StepUntil(() => w.Controller.level == 3, 400));
+    }
 }

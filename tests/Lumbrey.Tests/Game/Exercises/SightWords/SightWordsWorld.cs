@@ -87,6 +87,22 @@ internal sealed class SightWordsWorld : IDisposable
     public void DragOnto(GameObject what, GameObject onto) =>
         Runner.Drag(Runner.ScreenPointOf(what.transform.position), Runner.ScreenPointOf(onto.transform.position), frames: 15);
 
+    /// <summary>A finger presses on one object, slides to another and lifts there.</summary>
+    public void FingerDrag(GameObject what, GameObject onto)
+    {
+        var from = Runner.ScreenPointOf(what.transform.position);
+        var to = Runner.ScreenPointOf(onto.transform.position);
+        Runner.TouchDown(0, from.X, from.Y);
+        Runner.Step();
+        for (int i = 1; i <= 15; i++)
+        {
+            Runner.TouchMove(0, from.X + (to.X - from.X) * i / 15, from.Y + (to.Y - from.Y) * i / 15);
+            Runner.Step();
+        }
+        Runner.TouchUp(0);
+        Runner.Step(2);
+    }
+
     /// <summary>Short sounds now playing at the camera (right and wrong answers, the word at the end).</summary>
     public IEnumerable<string> SoundsPlaying =>
         Runner.Runtime.GetSystem<AudioSystem>()!.Voices.Select(static v => v.clip.name);
