@@ -45,7 +45,7 @@ public static class GameSightWordsLevels
 
         var hand = SceneObjects.Picture("Hand", "hand", Vector3.Zero, 4f, 12);
         hand.transform.SetParent(drag.transform, false);
-        hand.transform.localPosition = new Vector3(0.55f, -0.55f, -0.5f);
+        hand.transform.localPosition = new Vector3(0.95f, -0.75f, -0.5f);
         level.Hand = hand.gameObject;
         return root;
     }

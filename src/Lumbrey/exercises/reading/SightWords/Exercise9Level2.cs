@@ -73,11 +73,13 @@ public class Exercise9Level2 : Behaviour
         AfterIntro();
     }
 
-    // Once the instruction is said, the radio says its word (a tap on the radio says it again).
+    // Once the instruction is said, the radio bounces and says its word (a tap on the radio does it again).
     private void AfterIntro()
     {
         IntroEnd();
-        if (!answered && radio != null && radio.GetComponent<ScriptHandleWordData>() is { } word) StartCoroutine(word.ReadText());
+        if (answered || radio == null || radio.GetComponent<ScriptHandleWordData>() is not { } word) return;
+        radio.GetComponent<ScriptAnimCharacter>()?.StartAnimationClick(0);
+        StartCoroutine(word.ReadText());
     }
 
     public void IntroEnd() => EnabledInteraction(true);

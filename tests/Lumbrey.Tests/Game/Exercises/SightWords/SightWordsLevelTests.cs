@@ -64,6 +64,12 @@ public class SightWordsLevelTests
         var words = level.clikZones.Select(c => SightWordsWorld.WordOn(c!)).ToList();
         Assert.Contains(target, words);
         Assert.Contains(decoy, words);
+        // The long word is shrunk to fit its card.
+        Assert.All(level.clikZones, c =>
+        {
+            var text = c!.GetComponentInChildren<TextMesh>()!;
+            Assert.InRange(text.textWidth * text.transform.localScale.X, 0.3f, SightWordsLevel.CardTextWidth + 0.01f);
+        });
         w.WaitIntro();
 
         w.Tap(level.clikZones.Single(c => SightWordsWorld.WordOn(c!) == decoy)!);
