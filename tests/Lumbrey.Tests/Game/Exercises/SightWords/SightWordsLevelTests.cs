@@ -198,4 +198,18 @@ public class SightWordsLevelTests
         Assert.Equal(new[] { 1, 2, 3 }, w.Events.sent.Select(e => e.endLevel.level));
         Assert.Equal(3, w.Captured.Errors.Count(e => e.Contains("the level is skipped", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData(SightWordsLevel.IntroLevel1, true)]
+    [InlineData(SightWordsLevel.IntroLevel2, true)]
+    [InlineData(SightWordsLevel.IntroLevel3, true)]
+    [InlineData(SightWordsLevel.ConclusionLevel3, true)]
+    [InlineData(GameSightWords.SoundRight, false)]
+    [InlineData(GameSightWords.SoundWrong, false)]
+    public void Every_clip_the_levels_play_is_shipped(string clip, bool spoken)
+    {
+        new Lumbrey.Engine.Testing.HeadlessRunner();
+        Assert.True(Resources.Exists<AudioClip>(clip), clip);
+        if (spoken) Assert.True(Resources.Exists<AudioClip>(clip + "_brit"), clip + "_brit");
+    }
 }
