@@ -67,6 +67,7 @@ public sealed class LumbreyGame : Game
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
         Deactivated += (_, _) => input.ReleaseAll();
+        Lumbrey.Frame.GameBoot.StartManagers();
         Scenes.LoadScene(startScene);
     }
 
@@ -170,7 +171,12 @@ public sealed class LumbreyGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (Runtime.Exists) runtime.Quit();
+        if (Runtime.Exists)
+        {
+            // Closing the window is the desktop's "the app goes away": pause first, so play time is booked and saved.
+            runtime.Pause(true);
+            runtime.Quit();
+        }
         base.OnExiting(sender, args);
     }
 
