@@ -6,27 +6,6 @@ using Lumbrey.Learner;
 
 namespace Lumbrey.Backend;
 
-/// <summary>The account part of a fetch reply, decoded but not yet applied.</summary>
-public sealed class FetchReply
-{
-    public string? email;
-    /// <summary>Null when the reply has no "kids": then nothing changes, not even the e-mail.</summary>
-    public List<KidData>? kids;
-}
-
-/// <summary>A chain reply: the fetch bodies among its results and the ids the server gave to created kids, by entry index.</summary>
-public sealed class ChainReply
-{
-    public readonly List<FetchReply> fetches = new();
-    public readonly Dictionary<int, string> createdKidIds = new();
-}
-
-/// <summary>A reply that is not what the backend documents; the request then fails with the model untouched.</summary>
-public sealed class MalformedReplyException : Exception
-{
-    public MalformedReplyException(string message) : base(message) { }
-}
-
 /// <summary>
 /// Reading backend replies. The Read methods only decode (any thread) and throw
 /// <see cref="MalformedReplyException"/> for a reply that does not fit; the Apply methods change the account

@@ -66,6 +66,9 @@ internal sealed class BackendRun : IDisposable
         PlayerPrefs.Reload();
     }
 
+    /// <summary>The id of the current kid as the user-data file holds it.</summary>
+    public string? ReadFileKid() => FileManager.DeserializeData<UserData>(ConstantPath.PATH_USER_DATA)?.currentKid?.id;
+
     public TaskList? Cache => CacheRequestManager.Shared.GetCacheRequests();
     public TaskList? LoggedOutEvents => NonLoggedRequestManager.Shared.GetNonLoggedInKidRequest();
 
@@ -80,11 +83,4 @@ internal sealed class BackendRun : IDisposable
         folder.Dispose();
         Log.SetConsole(true);
     }
-}
-
-internal static class BackendRunFiles
-{
-    /// <summary>The id of the current kid as the user-data file holds it.</summary>
-    public static string? ReadFileKid(this BackendRun run) =>
-        FileManager.DeserializeData<UserData>(ConstantPath.PATH_USER_DATA)?.currentKid?.id;
 }

@@ -119,6 +119,8 @@ public class BootTests
             Assert.Equal(run, FileManager.DeserializeData<UserData>(folder.File("DataFile.xml"))!.launchCount);
             Assert.NotNull(GameObject.Find("Timer"));
         }
+        Assert.IsType<SceneFlowLoader>(ExerciseController.sceneLoader);
+        ExerciseController.sceneLoader = new DirectSceneLoader();
         _ = new HeadlessRunner();
         Log.SetConsole(true);
     }

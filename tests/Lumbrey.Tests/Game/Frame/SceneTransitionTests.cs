@@ -137,6 +137,20 @@ public class SceneTransitionTests
         Assert.Equal(1, PressCounter.presses);
     }
 
+    [Theory]
+    [InlineData(true, TransitionType.IN_OUT)]
+    [InlineData(false, TransitionType.NONE)]
+    public void Exercises_leave_through_the_overlay_in_and_out_or_with_none(bool withTransition, TransitionType expected)
+    {
+        var runner = Start();
+
+        new SceneFlowLoader().LoadScene("To", withTransition);
+        runner.Step(120);
+
+        Assert.Equal(expected, SceneManager.Shared.sceneTransition!.type);
+        Assert.Equal("To", SceneManager.Shared.CurrentSceneName);
+    }
+
     [Fact]
     public void A_second_change_during_the_first_abandons_it_before_its_load()
     {
