@@ -11,9 +11,12 @@ namespace Lumbrey.scenes;
 /// is never saved) owns "cat" with its first exercise done. Back returns to the menu.
 /// </summary>
 [Scene("SceneMenuTimeLineShowcase")]
-public sealed class SceneMenuTimeLineShowcase : ISceneBuilder
+public class SceneMenuTimeLineShowcase : ISceneBuilder
 {
-    public const string Word = "cat";
+    protected virtual string Word => "cat";
+
+    /// <summary>What the guest has done before the time line shows.</summary>
+    protected virtual void Prepare(KidData guest) => guest.state.AddLetterPlayedSoundsAndLetters("c");
 
     public void Build(Scene scene)
     {
@@ -33,7 +36,7 @@ public sealed class SceneMenuTimeLineShowcase : ISceneBuilder
             guest.state.wbl ??= new WordBoughtList();
             if (guest.state.wbl.GetWordBought(Word) is null)
                 guest.state.wbl.AddWordBought(Word, WordProvider.Steps.S3, DateTime.Now, 0, WordBought.WordComeFrom.store);
-            guest.state.AddLetterPlayedSoundsAndLetters("c");
+            Prepare(guest);
         }
         WordProvider.GetInstance().SetSelectedWord(Word);
 

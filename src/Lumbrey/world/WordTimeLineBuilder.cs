@@ -13,7 +13,8 @@ namespace Lumbrey.World;
 public static class WordTimeLineBuilder
 {
     public const string Name = "WordProgressArrow";
-    private const int Order = 40;
+    // Above the exercise scenes' own drawings and their time-line backdrop.
+    private const int Order = 70;
 
     public static WordProgressArrow Build(Vector3 position)
     {
