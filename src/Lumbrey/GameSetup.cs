@@ -11,6 +11,7 @@ public static class GameSetup
     public static void Register()
     {
         GameTags.Register();
+        Learner.ExerciseTags.Register();
         var assembly = typeof(GameSetup).Assembly;
         SceneRegistry.RegisterAssembly(assembly);
         Templates.RegisterAssembly(assembly);

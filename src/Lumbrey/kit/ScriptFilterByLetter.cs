@@ -1,0 +1,8 @@
+using Lumbrey.Engine;
+
+namespace Lumbrey.kit;
+
+/// <summary>A marker component scene data may carry; nothing reads it.</summary>
+public sealed class ScriptFilterByLetter : Behaviour
+{
+}
