@@ -9,13 +9,6 @@ namespace Lumbrey.Tests.Game.Kit;
 /// <summary>Anchor points of bounds and of the camera's view, and the aligning that uses them.</summary>
 public class AlignToolTests
 {
-    private static Camera GameCamera()
-    {
-        var go = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        go.transform.position = new Vector3(0, 0, -30);
-        return go.AddComponent<Camera>();
-    }
-
     /// <summary>A picture 2 wide and 1 high centred at the point.</summary>
     private static SpriteRenderer Card(string name, Vector3 at)
     {
@@ -40,7 +33,7 @@ public class AlignToolTests
     public void Anchor_points_of_bounds_and_of_the_camera_view(Anchor anchor, float x, float y, float camX, float camY)
     {
         _ = new HeadlessRunner();
-        var cam = GameCamera();
+        var cam = KitStage.GameCamera();
         var card = Card("Card", new Vector3(1, 2, 0));
 
         var p = AlignTool.GetAnchorPos(card, anchor);
@@ -81,7 +74,7 @@ public class AlignToolTests
     public void Aligning_on_the_camera_moves_only_in_x_and_y()
     {
         _ = new HeadlessRunner();
-        var cam = GameCamera();
+        var cam = KitStage.GameCamera();
         var card = Card("Card", new Vector3(1, 2, 5));
         AlignTool.AlignWithCameraPoint(card.transform, Anchor.UpperRight, cam, Anchor.UpperRight, new Vector3(-0.5f, -0.5f, 7f));
         Assert.Equal(new Vector3(4.9f, 3f, 5f), card.transform.position);

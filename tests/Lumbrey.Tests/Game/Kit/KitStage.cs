@@ -31,10 +31,16 @@ public sealed class KitStage
 
     public KitStage()
     {
-        var cam = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cam.transform.position = new Vector3(0, 0, -30);
-        cam.AddComponent<Camera>();
+        GameCamera();
         listener = new GameObject("Listener").AddComponent<KitListener>();
+    }
+
+    /// <summary>The game's camera: orthographic, half-height 4, at z −30 looking toward +z.</summary>
+    public static Camera GameCamera()
+    {
+        var go = new GameObject("Main Camera") { tag = Tags.MainCamera };
+        go.transform.position = new Vector3(0, 0, -30);
+        return go.AddComponent<Camera>();
     }
 
     public ScriptDragAndDrop Sticker(string name, Vector3 position, int tag, DragAndDropType mode = DragAndDropType.OnMouseRelease)
