@@ -55,24 +55,27 @@ public static class GameSoundsAndLettersLevels
     }
 
     /// <summary>An apple with its letter in a child named "Word" and a collider a finger finds easily.</summary>
-    private static GameObject LetterApple(string name, string letter, Transform parent, Vector3 localPosition)
+    private static GameObject LetterApple(string name, string letter, Transform parent, Vector3 localPosition, int order = 5)
     {
-        var apple = SceneObjects.Picture(name, Art + "letter_apple", Vector3.Zero, 1f, 5);
+        var apple = SceneObjects.Picture(name, Art + "letter_apple", Vector3.Zero, 1f, order);
         apple.transform.SetParent(parent, false);
         apple.transform.localPosition = localPosition;
         apple.gameObject.AddComponent<BoxCollider>().size = new Vector3(1.15f, 1.15f, 2f);
         var word = SceneObjects.Label("Word", letter, Vector3.Zero, 62, LetterInk, Resources.Load<Font>("Andika-Regular"));
         word.transform.SetParent(apple.transform, false);
         word.transform.localPosition = new Vector3(0f, -0.1f, -0.1f);
-        word.sortingOrder = 6;
+        word.sortingOrder = order + 1;
         return apple.gameObject;
     }
 
     // ---- the two apple levels ----
 
+    // Drawn over the guide, so an apple fed to it goes in front of its mouth.
+    private const int DraggedOrder = 20;
+
     private static GameObject DraggableApple(string name, Transform level, Vector3 localPosition)
     {
-        var go = LetterApple(name, "", level, localPosition);
+        var go = LetterApple(name, "", level, localPosition, DraggedOrder);
         var judge = go.AddComponent<apple>();
         var drag = go.AddComponent<ScriptDragAndDrop>();
         drag.restorePosition = true;
@@ -115,7 +118,7 @@ public static class GameSoundsAndLettersLevels
         {
             var spot = new GameObject("Spot");
             spot.transform.SetParent(root.transform, false);
-            spot.transform.localPosition = new Vector3(3.6f + x, -1.35f, -0.6f);
+            spot.transform.localPosition = new Vector3(3.6f + x, -1.45f, -0.6f);
             level.endPos.Add(spot.transform);
         }
 
