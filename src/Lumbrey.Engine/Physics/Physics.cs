@@ -17,6 +17,8 @@ public static class Physics
     private sealed class ByDistance : IComparer<RaycastHit>
     {
         public static readonly ByDistance Instance = new();
+        // Sorting with a cached comparison allocates nothing; an IComparer would cost a delegate a sort.
+        public static readonly Comparison<RaycastHit> Comparison = Instance.Compare;
         public int Compare(RaycastHit a, RaycastHit b)
         {
             int c = a.distance.CompareTo(b.distance);
@@ -92,7 +94,7 @@ public static class Physics
             if (c.WorldShape().Raycast(origin, dir, out float t, out var n) && t <= maxDistance)
                 into.Add(new RaycastHit(c, origin + dir * t, n, t));
         }
-        into.Sort(ByDistance.Instance);
+        into.Sort(ByDistance.Comparison);
     }
 
     private static bool Accepts(PhysicsSystem s, Collider c, int layerMask) =>

@@ -14,6 +14,8 @@ public static class Physics2D
     private sealed class Order : IComparer<RaycastHit2D>
     {
         public static readonly Order Instance = new();
+        // Sorting with a cached comparison allocates nothing; an IComparer would cost a delegate a sort.
+        public static readonly Comparison<RaycastHit2D> Comparison = Instance.Compare;
         public int Compare(RaycastHit2D a, RaycastHit2D b)
         {
             int c = a.distance.CompareTo(b.distance);
@@ -58,7 +60,7 @@ public static class Physics2D
         var list = S.colliders2D;
         for (int i = 0; i < list.Count; i++)
             if (Hit(list[i], origin, direction, distance, layerMask, out var hit)) found.Add(hit);
-        found.Sort(Order.Instance);
+        found.Sort(Order.Comparison);
         return found.ToArray();
     }
 
@@ -82,7 +84,7 @@ public static class Physics2D
         var list = S.colliders2D;
         for (int i = 0; i < list.Count; i++)
             if (Cross(list[i], ray, distance, layerMask, out var hit)) found.Add(hit);
-        found.Sort(Order.Instance);
+        found.Sort(Order.Comparison);
         return found.ToArray();
     }
 

@@ -32,6 +32,8 @@ public sealed class Camera : Behaviour
     private sealed class ByDepth : IComparer<Camera>
     {
         public static readonly ByDepth Instance = new();
+        // Sorting with a cached comparison allocates nothing; an IComparer would cost a delegate a sort.
+        public static readonly Comparison<Camera> Comparison = Instance.Compare;
         public int Compare(Camera? a, Camera? b)
         {
             int c = a!.depth.CompareTo(b!.depth);
@@ -85,7 +87,7 @@ public sealed class Camera : Behaviour
             var cam = enabledCameras[i];
             if (!cam.destroyed && cam.gameObject.activeInHierarchy) into.Add(cam);
         }
-        into.Sort(ByDepth.Instance);
+        into.Sort(ByDepth.Comparison);
     }
 
     public float pixelWidth => Screen.width * rect.width;

@@ -27,10 +27,8 @@ public readonly struct DrawEntry
 /// </summary>
 public sealed class RenderQueue
 {
-    private sealed class Order : IComparer<DrawEntry>
-    {
-        public static readonly Order Instance = new();
-        public int Compare(DrawEntry a, DrawEntry b)
+    // A cached comparison: sorting through an IComparer would allocate a delegate on every sort.
+    private static readonly Comparison<DrawEntry> Order = static (a, b) =>
         {
             int c = a.layer.CompareTo(b.layer);
             if (c != 0) return c;
@@ -39,8 +37,7 @@ public sealed class RenderQueue
             c = b.distance.CompareTo(a.distance);
             if (c != 0) return c;
             return a.sequence.CompareTo(b.sequence);
-        }
-    }
+        };
 
     private readonly List<DrawEntry> entries = new(256);
     private Camera? camera;
@@ -59,7 +56,7 @@ public sealed class RenderQueue
             var roots = scene.roots;
             for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
         }
-        entries.Sort(Order.Instance);
+        entries.Sort(Order);
         camera = null;
         return entries;
     }

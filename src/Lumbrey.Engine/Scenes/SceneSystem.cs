@@ -34,7 +34,8 @@ internal sealed class SceneSystem
 
     public Scene Active => active;
     public Scene SceneForNewObjects => building ?? active;
-    public IReadOnlyList<Scene> LoadedScenes => loaded;
+    /// <summary>The loaded scenes, in load order (a list, so that per-frame loops over it do not allocate).</summary>
+    public List<Scene> LoadedScenes => loaded;
     public bool HasPending => requests.Count > 0;
 
     public Scene? GetByName(string name) => loaded.FirstOrDefault(s => s.name == name);

@@ -3,10 +3,10 @@ using System.Xml.Serialization;
 namespace Lumbrey.Backend;
 
 /// <summary>
-/// One backend request, as the request files store it: these seven fields, in this order. The runner's
-/// parts (callback, content type, constructors) belong with the request client.
+/// One backend request. The request files store its seven public fields, in this order; the callback and
+/// the content type live only in memory.
 /// </summary>
-public partial class Task
+public class Task
 {
     [XmlElement("url")] public string? url = "";
     [XmlElement("typeRequest")] public string? typeRequest = "";
@@ -15,4 +15,51 @@ public partial class Task
     [XmlElement("state")] public int state;
     [XmlElement("json")] public string? json = "";
     [XmlElement("requestChainType")] public RequestChainType requestChainType;
+
+    private Action<ResponseRequest>? callback;
+    private string? contentType = "application/json";
+
+    /// <summary>What a chain carries, fixed when it goes on the wire; its success clears only that.</summary>
+    internal ChainPlan? chainPlan;
+    /// <summary>False while the task must stay queued; asked each time the runner looks at the head.</summary>
+    internal Func<bool>? mayStart;
+    /// <summary>Run as the task goes on the wire; an error text ends the task with that error, unsent.</summary>
+    internal Func<Task, string?>? onWire;
+
+    public Task() { }
+
+    public Task(string url, string typeRequest, TypeTask typeTask, byte[]? param, string? json, string? contentType, Action<ResponseRequest>? callback)
+    {
+        this.url = url;
+        this.typeRequest = typeRequest;
+        this.typeTask = typeTask;
+        this.param = param ?? Array.Empty<byte>();
+        this.json = json;
+        this.contentType = contentType;
+        this.callback = callback;
+    }
+
+    public Task(string url, string typeRequest, TypeTask typeTask, byte[]? param, string? json, Action<ResponseRequest>? callback)
+        : this(url, typeRequest, typeTask, param, json, "application/json", callback) { }
+
+    public Task(string url, string typeRequest, TypeTask typeTask, Action<ResponseRequest>? callback)
+        : this(url, typeRequest, typeTask, Array.Empty<byte>(), "", "application/json", callback) { }
+
+    public string? TypeRequest() => typeRequest;
+    public TypeTask TypeTask() => typeTask;
+    public string? GetUrl() => url;
+    public byte[]? Param() => param;
+    public Action<ResponseRequest>? Callback() => callback;
+    public int State() => state;
+    public void SetState(int value) => state = value;
+    public string? Json() => json;
+    public string? ContentType() => contentType;
+
+    /// <summary>A slash and the URL's last path piece ("/events" for the events URL); empty without one.</summary>
+    public string GetUrlSuffix()
+    {
+        if (string.IsNullOrEmpty(url)) return "";
+        var pieces = url.Split('/');
+        return pieces.Length >= 2 ? "/" + pieces[^1] : "";
+    }
 }

@@ -13,6 +13,8 @@ public enum RecordRead
     Missing,
     /// <summary>The file exists but is not a readable document of the record (broken, truncated, foreign).</summary>
     Unreadable,
+    /// <summary>The file was missing or unreadable, and the whole record an interrupted save left in its ".tmp" took its place.</summary>
+    Recovered,
 }
 
 /// <summary>
@@ -29,6 +31,9 @@ public static class FileManager
     private static readonly Encoding NoBomUtf8 = new UTF8Encoding(false);
     private static readonly ConcurrentDictionary<Type, XmlSerializer> serializers = new();
     private static readonly XmlSerializerNamespaces NoNamespaces = MakeNoNamespaces();
+    // The records hold the backend token and the children's names: for the user's eyes only.
+    private const UnixFileMode OwnerOnlyFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    private const UnixFileMode OwnerOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
     /// <summary>
     /// Writes the record to <paramref name="filePath"/> + ".tmp" and then moves it over the file, so the file
@@ -63,7 +68,7 @@ public static class FileManager
     {
         try
         {
-            FileStore.ReplaceAtomically(filePath, bytes);
+            FileStore.ReplaceAtomically(filePath, bytes, OwnerOnlyFile);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -87,6 +92,7 @@ public static class FileManager
             try
             {
                 File.Move(filePath, target);
+                OwnerOnly(target, OwnerOnlyFile);
                 Log.Warning("FileManager :: kept the unreadable " + Path.GetFileName(filePath) + " as " + Path.GetFileName(target));
                 return target;
             }
@@ -103,7 +109,35 @@ public static class FileManager
     /// <summary>The record in the file, or null when it is missing or not a readable document of T.</summary>
     public static T? DeserializeData<T>(string filePath) where T : class => DeserializeData<T>(filePath, out _);
 
+    /// <summary>
+    /// As <see cref="DeserializeData{T}(string)"/>, saying what was found. When the file is missing or
+    /// unreadable but a save stopped before its last step, the whole record it left in the ".tmp" file is
+    /// read instead and takes the file's name (an unreadable file is first set aside).
+    /// </summary>
     public static T? DeserializeData<T>(string filePath, out RecordRead outcome) where T : class
+    {
+        var record = ReadRecord<T>(filePath, out outcome);
+        if (record is not null) return record;
+        var temp = filePath + ".tmp";
+        if (!File.Exists(temp)) return null;
+        var saved = ReadRecord<T>(temp, out _);
+        if (saved is null) return null;
+        bool keptAside = outcome != RecordRead.Unreadable || SetAside(filePath) is not null;
+        outcome = RecordRead.Recovered;
+        Log.Warning("FileManager :: " + Path.GetFileName(filePath) + " read from the save left in " + Path.GetFileName(temp));
+        if (!keptAside) return saved;
+        try
+        {
+            File.Move(temp, filePath, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("FileManager :: cannot move " + temp + " into place: " + ex.Message);
+        }
+        return saved;
+    }
+
+    private static T? ReadRecord<T>(string filePath, out RecordRead outcome) where T : class
     {
         byte[] bytes;
         try
@@ -126,6 +160,9 @@ public static class FileManager
         outcome = result is null ? RecordRead.Unreadable : RecordRead.Read;
         return result;
     }
+
+    /// <summary>Makes the data folder the user's alone (nothing to do where Unix modes do not exist).</summary>
+    public static void SecureDataFolder() => OwnerOnly(ConstantPath.DataFolder(), OwnerOnlyFolder);
 
     /// <summary>False when the file is missing or not well-formed XML; other errors reach the caller.</summary>
     public static bool IsCorrectXml(string filePath)
@@ -179,10 +216,12 @@ public static class FileManager
     {
         var path = AudioPath(WithWavEnding(filename));
         var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!string.IsNullOrEmpty(dir)) CreateFolder(dir);
         var samples = new float[(long)clip.samples * clip.channels];
         if (samples.Length > 0) clip.GetData(samples, 0);
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.ReadWrite);
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.ReadWrite };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnlyFile;
+        using var stream = new FileStream(path, options);
         WavFile.Write(stream, samples, clip.channels, clip.frequency);
         if (DEBUG && Array.TrueForAll(samples, static s => s == 0f)) Log.Warning("All " + samples.Length + " samples are 0 !!");
         return true;
@@ -209,6 +248,25 @@ public static class FileManager
     private static string AudioPath(string filename) =>
         Path.IsPathRooted(filename) ? filename : Path.Combine(ConstantPath.DataFolder(), filename);
 
+    private static void CreateFolder(string dir)
+    {
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+        else Directory.CreateDirectory(dir, OwnerOnlyFolder);
+    }
+
+    private static void OwnerOnly(string path, UnixFileMode mode)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            File.SetUnixFileMode(path, mode);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("FileManager :: cannot restrict " + path + " to its owner: " + ex.Message);
+        }
+    }
+
     private static T? FromText<T>(string? text, out string? error) where T : class
     {
         error = null;
@@ -226,7 +284,14 @@ public static class FileManager
         }
         catch (Exception ex) when (ex is InvalidOperationException or XmlException or IOException)
         {
-            error = ex.InnerException is { } inner ? ex.Message + " " + inner.Message : ex.Message;
+            // A value that does not parse is quoted in its message, and a damaged file may put the token
+            // anywhere: only the XML reader's own words about the structure are passed on.
+            error = ex.InnerException switch
+            {
+                XmlException inner => ex.Message + " " + inner.Message,
+                { } inner => ex.Message + " (" + inner.GetType().Name + ")",
+                null => ex.Message,
+            };
             return null;
         }
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>
 /// On "Adjust", fits a background picture to a text: scales it to the text's size, aligns the two by their

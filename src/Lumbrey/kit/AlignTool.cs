@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>Alignment of anchor points of renderer bounds, of objects and of the camera's view.</summary>
 public static class AlignTool

@@ -1,7 +1,7 @@
 using System.Collections;
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>Puts a renderer on a sorting order and layer for the first 2 s of its object, then back to the defaults.</summary>
 public sealed class BackGroundLayerChange : Behaviour

@@ -1,6 +1,6 @@
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>Keeps its renderer at a sorting order and layer every frame, over whatever else changes them.</summary>
 public sealed class BringTextToFront : Behaviour

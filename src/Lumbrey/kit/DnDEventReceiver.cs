@@ -1,6 +1,6 @@
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>
 /// Turns a draggable object's events into messages by name ("OnDragStart", "OnDragEnd", "OnPositionRestored",

@@ -1,7 +1,7 @@
 using System.Collections;
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>
 /// While something is dragged, plays a waiting animation on the objects of a tag whose drop zone is still

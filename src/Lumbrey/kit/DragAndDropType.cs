@@ -1,4 +1,4 @@
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>When a dragged object is offered to the drop zones it is over.</summary>
 public enum DragAndDropType

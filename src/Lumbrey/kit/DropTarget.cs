@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>
 /// A ray-based drop: at release over an object, a ray from just behind this object toward the camera looks

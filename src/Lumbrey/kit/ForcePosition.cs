@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>Pins its object to one local place and a unit scale after every frame's updates.</summary>
 public sealed class ForcePosition : Behaviour

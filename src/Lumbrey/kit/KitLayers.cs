@@ -1,6 +1,6 @@
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>Sorting layers by the id scene data gives: their position in the defined list.</summary>
 internal static class KitLayers

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>
 /// Short clips played by name by the kit's behaviours: loaded through <see cref="LoadClip"/> and played once
@@ -10,7 +10,7 @@ namespace Lumbrey.kit;
 public static class KitSound
 {
     /// <summary>How a clip is found by name; the game's common resource loader replaces the built-in lookup.</summary>
-    public static Func<string, AudioClip?> LoadClip = static name => Resources.Load<AudioClip>(name);
+    public static Func<string, AudioClip?> LoadClip = static name => Lumbrey.Frame.ContentManager.Shared.Load<AudioClip>(name);
 
     /// <summary>Plays the clip of that name; an empty name plays nothing, a missing clip is logged.</summary>
     public static void Play(string? name)

@@ -1,4 +1,4 @@
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>Which pointer event makes a clickable element send its message.</summary>
 public enum MouseInteraction

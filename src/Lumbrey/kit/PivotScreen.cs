@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>Pins its object to an upper corner of the screen and scales it with the screen's shape, once at start.</summary>
 public sealed class PivotScreen : Behaviour

@@ -1,6 +1,6 @@
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>Draws its picture over the others of its layer.</summary>
 public sealed class RenderImageForward : Behaviour

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>
 /// Makes an object draggable with the pointer (mouse or first finger). While dragged it follows the pointer,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>
 /// A trigger area that takes a dragged object of its own matching tag, holds it, links both sides, moves it

@@ -1,6 +1,6 @@
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>A matching rule scene data may attach; the base rule matches nothing.</summary>
 public class ScriptMatching : Behaviour

@@ -1,6 +1,6 @@
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>
 /// A drop zone that takes any tag of <see cref="tagDragAndDropList"/>, also from objects not being dragged,

@@ -4,8 +4,9 @@ using Lumbrey.Frame;
 namespace Lumbrey.Kit;
 
 /// <summary>
-/// Reads aloud the text its object shows (or one set through <see cref="SetText"/>): the clip of that name is
-/// said by the character tagged <see cref="characterTalkingTag"/>, or played by the object itself.
+/// Reads aloud the text its object shows (a text mesh, else a UI label) or one set through <see cref="SetText"/>:
+/// the clip of that name is said by the character tagged <see cref="characterTalkingTag"/>, or played by the
+/// object itself.
 /// </summary>
 public class ScriptReadText : Behaviour
 {
@@ -30,15 +31,24 @@ public class ScriptReadText : Behaviour
 
     public string GetText() => textToPlay;
 
-    /// <summary>Sets the text to read and shows it in every active text mesh below the object; false when there is none.</summary>
+    /// <summary>
+    /// Sets the text to read and shows it in every active text mesh and UI label below the object; false,
+    /// without reading, when there is none of either.
+    /// </summary>
     public bool SetText(string text)
     {
         textToPlay = text;
         bool any = false;
         foreach (var mesh in gameObject.GetComponentsInChildren<TextMesh>())
         {
-            if (!mesh.enabled) continue;
+            if (!IsPlainMesh(mesh)) continue;
             mesh.text = text;
+            any = true;
+        }
+        foreach (var label in gameObject.GetComponentsInChildren<UILabel>())
+        {
+            if (!label.enabled) continue;
+            label.text = text;
             any = true;
         }
         if (!any) return false;
@@ -46,12 +56,20 @@ public class ScriptReadText : Behaviour
         return true;
     }
 
+    /// <summary>The text a label stands for when no text mesh is shown: what the label shows.</summary>
+    protected virtual string? LabelText(UILabel label) => label.text;
+
     private string? ShownText()
     {
         foreach (var mesh in gameObject.GetComponentsInChildren<TextMesh>())
-            if (mesh.enabled) return mesh.text;
+            if (IsPlainMesh(mesh)) return mesh.text;
+        foreach (var label in gameObject.GetComponentsInChildren<UILabel>())
+            if (label.enabled) return LabelText(label);
         return null;
     }
+
+    // A label draws through a text mesh of its own, holding the wrapped text: that mesh is the label's, not a text mesh of the object.
+    private static bool IsPlainMesh(TextMesh mesh) => mesh.enabled && mesh.GetComponent<UILabel>() is null;
 
     private void Say(string text, AudioClip? clip, int animId)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
+using Lumbrey.Learner;
 
 namespace Lumbrey.Kit;
 
@@ -13,13 +14,15 @@ public sealed class ScriptReadWord : Behaviour
     private const float LoadTimeout = 0.3f;
     private const float StartTimeout = 1f;
 
+    private static readonly Func<string, string> FromNameTable = static word => NameProvider.Shared().GetAudioName(word) ?? word;
+
     /// <summary>
     /// The clip name of a word: the first-name table's voice clip when the word is a first name, the word
-    /// itself otherwise. The first-name table plugs in here.
+    /// itself otherwise. Tests may put another table here; a new engine run puts the first-name table back.
     /// </summary>
-    public static Func<string, string> AudioNameOf = static word => word;
+    public static Func<string, string> AudioNameOf = FromNameTable;
 
-    static ScriptReadWord() => Runtime.Resetting += static () => AudioNameOf = static word => word;
+    static ScriptReadWord() => Runtime.Resetting += static () => AudioNameOf = FromNameTable;
 
     public string? wordToRead;
     public string? characterTalkingTag;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>Moves a target along a direction by a curve of the distance between two other objects.</summary>
 public sealed class ScriptSquareParallax : Behaviour

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Lumbrey.Engine;
 
-namespace Lumbrey.kit;
+namespace Lumbrey.Kit;
 
 /// <summary>
 /// A pointing hand that shows how to drag: after a start delay it fades in, carries an object from a start to

@@ -45,8 +45,9 @@ public sealed partial class AccountManager
         var path = ConstantPath.PATH_USER_DATA_NOT_LOGGED_IN;
         lock (fileGate)
         {
-            if (!File.Exists(path)) return null;
+            // Read even when only the ".tmp" of an interrupted copy is there: the reader recovers it.
             var copy = FileManager.DeserializeData<UserData>(path, out var outcome)?.Mend();
+            if (outcome == RecordRead.Missing) return null;
             KidData? kid = copy is null ? null : PlayedKidOf(copy);
             if (outcome == RecordRead.Unreadable)
             {

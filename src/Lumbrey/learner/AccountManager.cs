@@ -24,8 +24,8 @@ public sealed partial class AccountManager
     private string? imageSpotUrl;
     private readonly string GuestFirstName = "Guest";
 
-    /// <summary>The texts of the learner model (the default kid's name); the localisation manager replaces it.</summary>
-    public static ITextLookup texts = new BuiltInTextTable();
+    /// <summary>The texts of the learner model (the default kid's name), from the localisation manager.</summary>
+    public static ITextLookup texts = new LocalizedTextLookup();
 
     private readonly object fileGate = new();
     private byte[]? lastWritten;

@@ -1,6 +1,6 @@
 namespace Lumbrey.Learner;
 
-/// <summary>Texts by key in a language; the localisation manager stands behind it once it exists.</summary>
+/// <summary>Texts by key in a language; the localisation manager stands behind it.</summary>
 public interface ITextLookup
 {
     /// <summary>The text of <paramref name="key"/> in the language <paramref name="code"/>, or the key itself.</summary>

@@ -65,6 +65,7 @@ public class KidData
     internal KidData Mend()
     {
         state ??= new KidState();
+        state.Mend();
         garden ??= new GardenState();
         return this;
     }

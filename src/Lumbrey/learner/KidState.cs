@@ -74,6 +74,19 @@ public class KidState : AbstractKidState
     /// <summary>At least as many owned words (mailbox words counted) as the other; ties answer true.</summary>
     public override bool IsMoreAdvancedThan(KidState? other) => GetWordsBoughtCount() >= (other?.GetWordsBoughtCount() ?? 0);
 
+    /// <summary>Owned-word records read without their lists (older or damaged files) get empty ones.</summary>
+    internal void Mend()
+    {
+        if (wbl is null) return;
+        wbl.list ??= new List<WordBought>();
+        wbl.list.RemoveAll(static wb => wb is null);
+        foreach (var wb in wbl.list)
+        {
+            wb.exDoneList ??= new List<WordProvider.Exercise>();
+            wb.wpaExList ??= new List<WordProgressArrowEx>();
+        }
+    }
+
     private static void AddOnce(List<string> list, string value)
     {
         if (!list.Contains(value, StringComparer.Ordinal)) list.Add(value);

@@ -9,12 +9,7 @@ public sealed class SceneMenu : ISceneBuilder
 {
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cameraObject.transform.position = new Vector3(0, 0, -30);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 4f;
-        camera.backgroundColor = new Color(0.55f, 0.82f, 0.96f);
+        SceneObjects.MainCamera(new Color(0.55f, 0.82f, 0.96f));
 
         SceneObjects.Picture("Background", "Backgrounds/menu", new Vector3(0, 0, 1), 1f, -10);
         SceneObjects.Picture("Guide", "Character/happy", new Vector3(-4.3f, -2.2f, 0), 0.6f, 0);

@@ -6,6 +6,18 @@ namespace Lumbrey.scenes;
 /// <summary>Small builders the scene classes share for their pictures and centred labels.</summary>
 public static class SceneObjects
 {
+    /// <summary>The scene's main camera: orthographic, half-height 4, in front of everything the scene places.</summary>
+    public static Camera MainCamera(Color background)
+    {
+        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
+        cameraObject.transform.position = new Vector3(0, 0, -30);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 4f;
+        camera.backgroundColor = background;
+        return camera;
+    }
+
     /// <summary>A picture from the built-in images, scaled evenly, drawn at an order in the default layer.</summary>
     public static SpriteRenderer Picture(string name, string picture, Vector3 position, float scale, int order)
     {

@@ -11,6 +11,8 @@ public class DesktopSmokeTests
     [InlineData("ContentShowcase")]
     [InlineData("UiShowcase")]
     [InlineData("CharacterShowcase")]
+    [InlineData("KitShowcase")]
+    [InlineData("ExerciseShowcase")]
     public void Scene_renders_to_a_picture_that_is_not_blank(string scene)
     {
         var dir = Directory.CreateTempSubdirectory("lumbrey-smoke-");

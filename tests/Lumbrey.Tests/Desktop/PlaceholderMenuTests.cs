@@ -3,7 +3,7 @@ using Lumbrey.Engine.Testing;
 
 namespace Lumbrey.Tests.Desktop;
 
-/// <summary>The start scene the desktop program opens by default.</summary>
+/// <summary>The start scene the desktop program opens by default, and the menu it leads to.</summary>
 public class PlaceholderMenuTests
 {
     [Fact]
@@ -13,6 +13,7 @@ public class PlaceholderMenuTests
         var runner = new HeadlessRunner();
         using var log = new LogCapture();
         runner.LoadScene(GameSetup.StartScene);
+        Assert.True(runner.StepUntil(() => Scenes.GetActiveScene().name == "SceneMenu", 600)); // through the film
         runner.Step(2);
 
         var cam = Camera.main;

@@ -132,8 +132,9 @@ public sealed partial class WordProvider
         var state = CurrentKidState();
         bool done = ex switch
         {
-            Exercise.GameSoundsAndLetters => state?.lettersPlayedSoundsAndLetters.Contains(letter) ?? false,
-            Exercise.GameTracingLetters => state?.lettersPlayedTracingLetters.Contains(letter) ?? false,
+            // Played letters are stored in lower case; a capital in a word (a first name) must still match.
+            Exercise.GameSoundsAndLetters => state?.lettersPlayedSoundsAndLetters.Contains(letter.ToLowerInvariant()) ?? false,
+            Exercise.GameTracingLetters => state?.lettersPlayedTracingLetters.Contains(letter.ToLowerInvariant()) ?? false,
             _ => _wblBought?.GetWordBought(InternalGetSelectedWord())?.IsDone(ex) ?? false,
         };
         return new WordProgressArrowEx(ex, done) { letter = letter };
@@ -151,7 +152,7 @@ public sealed partial class WordProvider
         foreach (var c in selectedWord)
         {
             var letter = c.ToString();
-            if (played is null || !played.Contains(letter)) return letter;
+            if (played is null || !played.Contains(letter.ToLowerInvariant())) return letter;
         }
         return "";
     }

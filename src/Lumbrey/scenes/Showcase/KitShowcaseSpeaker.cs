@@ -1,5 +1,5 @@
 using Lumbrey.Engine;
-using Lumbrey.kit;
+using Lumbrey.Kit;
 
 namespace Lumbrey.scenes.Showcase;
 

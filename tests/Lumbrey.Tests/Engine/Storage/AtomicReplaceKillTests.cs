@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Lumbrey.Tests.Engine.Storage;
 
 public class AtomicReplaceKillTests
@@ -13,18 +11,7 @@ public class AtomicReplaceKillTests
         int last = 0;
         for (int round = 0; round < 6; round++)
         {
-            using var child = StartWriter(path);
-            try
-            {
-                var line = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
-                Assert.Equal("ready", line);
-                await Task.Delay(random.Next(5, 150));
-            }
-            finally
-            {
-                child.Kill();
-                await child.WaitForExitAsync();
-            }
+            await TestProgram.KillWhileBusy(random.Next(5, 150), "atomic-writer", path);
 
             int? version = AtomicWriterChild.Parse(File.ReadAllText(path));
             Assert.True(version is not null, $"round {round}: the file holds a partial version");
@@ -32,20 +19,5 @@ public class AtomicReplaceKillTests
             Assert.True(version > last, $"round {round}: version {version} after {last}");
             last = version!.Value;
         }
-    }
-
-    private static Process StartWriter(string path)
-    {
-        var host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        var info = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(typeof(TestProgram).Assembly.Location);
-        info.ArgumentList.Add("atomic-writer");
-        info.ArgumentList.Add(path);
-        return Process.Start(info)!;
     }
 }

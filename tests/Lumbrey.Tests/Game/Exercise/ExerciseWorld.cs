@@ -54,8 +54,8 @@ internal sealed class ExerciseWorld : IDisposable
 
         TimeLine = new GameObject("WordTimeLine");
         TimeLine.transform.position = new Vector3(9, 9, -5);
-        TimeLine.AddComponent<WordProgressArrow>();
         TimeLine.SetActive(false);
+        TimeLine.AddComponent<WordProgressArrow>();
 
         Manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
     }

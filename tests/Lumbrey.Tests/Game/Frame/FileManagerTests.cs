@@ -63,6 +63,60 @@ public class FileManagerTests
         Assert.Equal(expected == RecordRead.Unreadable, log.Warnings.Any(w => w.Contains("f.xml")));
     }
 
+    [Theory]
+    [InlineData(null, "whole", "new", RecordRead.Recovered)]
+    [InlineData("broken", "whole", "new", RecordRead.Recovered)]
+    [InlineData("whole", "whole", "old", RecordRead.Read)]      // the save never finished: the old record stands
+    [InlineData(null, "partial", null, RecordRead.Missing)]
+    [InlineData("broken", "partial", null, RecordRead.Unreadable)]
+    public void A_missing_or_broken_file_is_recovered_from_the_whole_record_an_interrupted_save_left(
+        string? main, string tmp, string? expectedEmail, RecordRead expected)
+    {
+        using var folder = new TempDataFolder();
+        var path = folder.File("DataFile.xml");
+        var newBytes = FileManager.ToXmlBytes(new UserData { email = "new" });
+        if (main == "whole") File.WriteAllBytes(path, FileManager.ToXmlBytes(new UserData { email = "old" }));
+        if (main == "broken") File.WriteAllText(path, "<UserAccount><Em");
+        File.WriteAllBytes(path + ".tmp", tmp == "whole" ? newBytes : newBytes[..(newBytes.Length / 2)]);
+        Log.SetConsole(false);
+
+        var user = FileManager.DeserializeData<UserData>(path, out var outcome);
+
+        Log.SetConsole(true);
+        Assert.Equal((expectedEmail, expected), (user?.email, outcome));
+        if (expected != RecordRead.Recovered) return;
+        // The recovered record took the file's name; a broken file was kept aside first.
+        Assert.Equal(newBytes, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal(main == "broken", File.Exists(path + ".bad"));
+    }
+
+    [Fact]
+    public void Record_files_recordings_and_the_data_folder_are_the_owners_alone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempDataFolder();
+        _ = new HeadlessRunner();
+        File.SetUnixFileMode(folder.Path, (UnixFileMode)0b111_101_101);
+        const UnixFileMode file = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        const UnixFileMode dir = file | UnixFileMode.UserExecute;
+        var path = folder.File("DataFile.xml");
+        File.WriteAllText(path + ".tmp", "stale"); // an old temporary file must not lend its mode
+        File.SetUnixFileMode(path + ".tmp", (UnixFileMode)0b110_100_100);
+
+        FileManager.SecureDataFolder();
+        FileManager.SerializeData(new UserData(), path);
+        File.WriteAllText(folder.File("other.xml"), "broken");
+        FileManager.SetAside(folder.File("other.xml"));
+        FileManager.SaveAudioClip(AudioClip.Create("rec", 1, 1, 44100, false), "parentsSounds/cat");
+
+        Assert.Equal(dir, File.GetUnixFileMode(folder.Path));
+        Assert.Equal(file, File.GetUnixFileMode(path));
+        Assert.Equal(file, File.GetUnixFileMode(folder.File("other.xml.bad")));
+        Assert.Equal(dir, File.GetUnixFileMode(folder.File("parentsSounds")));
+        Assert.Equal(file, File.GetUnixFileMode(folder.File("parentsSounds/cat.wav")));
+    }
+
     [Fact]
     public void Readers_take_the_encoding_from_the_byte_order_mark_and_utf8_without_one()
     {

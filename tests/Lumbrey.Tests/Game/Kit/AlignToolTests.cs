@@ -1,8 +1,8 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
-using Lumbrey.kit;
-using Anchor = Lumbrey.kit.AlignTool.Anchor;
+using Lumbrey.Kit;
+using Anchor = Lumbrey.Kit.AlignTool.Anchor;
 
 namespace Lumbrey.Tests.Game.Kit;
 

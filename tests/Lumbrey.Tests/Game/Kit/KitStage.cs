@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
-using Lumbrey.kit;
+using Lumbrey.Kit;
 
 namespace Lumbrey.Tests.Game.Kit;
 

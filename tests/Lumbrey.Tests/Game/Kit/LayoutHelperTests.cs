@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
-using Lumbrey.kit;
+using Lumbrey.Kit;
 
 namespace Lumbrey.Tests.Game.Kit;
 
@@ -82,5 +82,33 @@ public class LayoutHelperTests
         Assert.True(Vector2.Distance(new Vector2(text.center.X, text.center.Y), new Vector2(plank.center.X, plank.center.Y)) <= AlignTool.threshold);
         Assert.Same(back.transform, label.transform.parent);
         Assert.NotNull(back.GetComponent<BoxCollider>());
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft)]
+    [InlineData(TextAnchor.MiddleCenter)]
+    [InlineData(TextAnchor.LowerRight)]
+    public void A_text_background_covers_the_text_area_grown_by_its_factor(TextAnchor anchor)
+    {
+        var runner = new HeadlessRunner();
+        var label = new GameObject("Sentence").AddComponent<TextMesh>();
+        label.text = "The cat sat.";
+        label.fontSize = 40;
+        label.characterSize = 0.1f;
+        label.anchor = anchor;
+        label.transform.position = new Vector3(-1, 2, 0);
+        var back = label.gameObject.AddComponent<DynTextBackGround>();
+        back.scaleFactor = new Vector2(1.2f, 1.5f);
+        runner.Step();
+
+        var text = label.bounds;
+        var quad = back.quad!.bounds;
+        Assert.Equal(text.size.X * 1.2f, quad.size.X, 3);
+        Assert.Equal(text.size.Y * 1.5f, quad.size.Y, 3);
+        // The quad grows away from the anchor: the anchored corner or middle stays on the text's.
+        var textAnchor = AlignTool.GetAnchorPos(label, (AlignTool.Anchor)(int)anchor);
+        var quadAnchor = AlignTool.GetAnchorPos(back.quad, (AlignTool.Anchor)(int)anchor);
+        Assert.True(Vector2.Distance(new Vector2(textAnchor.X, textAnchor.Y), new Vector2(quadAnchor.X, quadAnchor.Y)) < 0.02f, $"{textAnchor} vs {quadAnchor}");
+        Assert.True(back.quad.sortingOrder < label.sortingOrder);
     }
 }

@@ -44,10 +44,16 @@ public class RequestManagerTests
     }
 
     [Fact]
-    public void Without_a_backend_client_the_event_is_reported_as_not_sent()
+    public void Without_a_sender_the_backend_client_keeps_a_logged_out_event_for_the_next_log_in()
     {
         using var run = new LearnerRun();
         Report();
-        Assert.Contains(run.Captured.Warnings, w => w.Contains("not sent"));
+        var kept = Assert.Single(CacheFiles.LoggedOut()!.tasks!);
+        Assert.Contains("\"endLevel\"", kept.json);
+    }
+
+    private static class CacheFiles
+    {
+        public static TaskList? LoggedOut() => NonLoggedRequestManager.Shared.GetNonLoggedInKidRequest();
     }
 }

@@ -103,6 +103,7 @@ public class TimeLineTests
     [InlineData(GameTracingLetters, "cat", "c a", "t")]
     [InlineData(GameTracingLetters, "cat", "c a t", "")]
     [InlineData(GameSoundsAndLetters, "sat", "s", "a")]
+    [InlineData(GameSoundsAndLetters, "Sam", "s", "a")] // a capital matches the lower-case played letter
     [InlineData(GameSoundsAndLetters, "", "", "")]
     [InlineData(GameInitialSounds, "cat", "", "")]
     public void The_letter_to_play_is_the_first_not_yet_played(WordProvider.Exercise ex, string word, string played, string expected)

@@ -136,6 +136,17 @@ public sealed class ReadAloudTests : IDisposable
         Assert.Equal("cat", character.Voice.clip!.name);
     }
 
+    [Theory]
+    [InlineData("Zoé", "name_zoe")] // a first name of the built-in table: its own clip
+    [InlineData("cat", "cat")]      // any other word: the clip of that name
+    public void Words_go_through_the_built_in_first_name_table(string word, string clipName)
+    {
+        var character = CharacterRig.Make();
+        RoutineHost.Make().StartCoroutine(Word(word).ReadText());
+        fx.Runner.Step(2);
+        Assert.Equal(clipName, character.Voice.clip!.name);
+    }
+
     [Fact]
     public void An_empty_word_logs_an_error_and_ends_the_next_frame_without_the_character()
     {

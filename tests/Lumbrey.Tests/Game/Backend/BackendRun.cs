@@ -1,0 +1,86 @@
+using Lumbrey.Backend;
+using Lumbrey.Engine;
+using Lumbrey.Engine.Testing;
+using Lumbrey.Frame;
+using Lumbrey.Learner;
+using Lumbrey.Tests.Engine.Network;
+
+namespace Lumbrey.Tests.Game.Backend;
+
+/// <summary>A fresh engine run over an empty data folder, talking to a fresh test server.</summary>
+internal sealed class BackendRun : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(15);
+    private readonly TempDataFolder folder = new();
+    private readonly string previousHost = AppSettings.productionHost, previousKey = AppSettings.APIKey;
+    private readonly Environments previousEnvironment = AppSettings.Environment;
+
+    public BackendRun(bool withServer = true)
+    {
+        Log.SetConsole(false);
+        Templates.RegisterAssembly(typeof(RequestManager).Assembly);
+        Runner = new HeadlessRunner();
+        Server = withServer ? new BackendTestServer() : null;
+        AppSettings.Environment = Environments.PROD;
+        AppSettings.productionHost = Server?.BaseUrl ?? "";
+        AppSettings.APIKey = BackendTestServer.ApiKey;
+    }
+
+    public HeadlessRunner Runner { get; private set; }
+    public BackendTestServer? Server { get; }
+    public BackendTestServer S => Server!;
+    public LogCapture Captured { get; } = new();
+    public RequestManager Requests => RequestManager.Shared;
+    public AccountManager Account => AccountManager.Shared;
+
+    /// <summary>Steps frames (real time passing) until the condition holds; fails the test when it never does.</summary>
+    public void Until(Func<bool> condition, string what)
+    {
+        if (!Runner.PumpUntil(condition, Limit)) throw new Xunit.Sdk.XunitException("Timed out waiting for " + what);
+    }
+
+    /// <summary>Steps a few frames more, for work that must not happen.</summary>
+    public void Settle(int frames = 30) => Runner.PumpUntil(() => false, TimeSpan.FromMilliseconds(frames * 3));
+
+    /// <summary>Sends a request and waits for its one answer.</summary>
+    public ResponseRequest Call(Action<Action<ResponseRequest>> send)
+    {
+        var answers = new List<ResponseRequest>();
+        send(answers.Add);
+        Until(() => answers.Count > 0, "an answer");
+        Settle();
+        Assert.Single(answers);
+        return answers[0];
+    }
+
+    public void LogIn(string email = "ann@example.com", string password = "pw-secret")
+    {
+        var r = Call(cb => Requests.RequestEnter(email, password, cb));
+        Assert.True(r.SuccessRequest, r.Error);
+    }
+
+    /// <summary>A new run over the same data folder and server: the app started again.</summary>
+    public void Restart()
+    {
+        Runner = new HeadlessRunner();
+        PlayerPrefs.Reload();
+    }
+
+    /// <summary>The id of the current kid as the user-data file holds it.</summary>
+    public string? ReadFileKid() => FileManager.DeserializeData<UserData>(ConstantPath.PATH_USER_DATA)?.currentKid?.id;
+
+    public TaskList? Cache => CacheRequestManager.Shared.GetCacheRequests();
+    public TaskList? LoggedOutEvents => NonLoggedRequestManager.Shared.GetNonLoggedInKidRequest();
+
+    public void Dispose()
+    {
+        new HeadlessRunner();
+        Server?.Dispose();
+        AppSettings.productionHost = previousHost;
+        AppSettings.APIKey = previousKey;
+        AppSettings.Environment = previousEnvironment;
+        Captured.Dispose();
+        folder.Dispose();
+        Log.SetConsole(true);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Text.Json.Nodes;
+using Lumbrey.Backend;
+using Lumbrey.Frame;
+using Lumbrey.Learner;
+
+namespace Lumbrey.Tests.Game.Backend;
+
+/// <summary>How fetch and chain replies merge into the account.</summary>
+public class ReplyMergeTests
+{
+    private static string State(DateTime lastUpdate, int gold) =>
+        FileManager.SerializeDataToString(new KidState { lastUpdate = lastUpdate, rewardGold = gold })!;
+
+    private static string Kid(string? id, string name, string? state, string picture = "") =>
+        new JsonObject { ["id"] = id, ["firstName"] = name, ["gender"] = "boy", ["picture"] = picture, ["state"] = state, ["garden"] = new JsonObject { ["water"] = 4, ["sun"] = "x" } }.ToJsonString();
+
+    private static string Reply(params string[] kids) => "{\"user\":{\"email\":\"new@x.org\"},\"kids\":[" + string.Join(",", kids) + "]}";
+
+    /// <summary>A local current kid "Tom" of id "k1" whose progress dates from 2020.</summary>
+    private static KidData LocalTom(BackendRun run)
+    {
+        var tom = run.Account.CurrentKid()!;
+        tom.firstname = "Tom";
+        tom.id = "k1";
+        tom.state.lastUpdate = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        return tom;
+    }
+
+    [Fact]
+    public void The_first_kid_matching_by_id_or_name_is_chosen_and_a_newer_one_of_the_same_name_replaces_the_kids()
+    {
+        using var run = new BackendRun(withServer: false);
+        LocalTom(run);
+        var later = new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var url = "http://h/p.png";
+
+        Assert.True(DecodeJSON.DecodeJSON_requestFetch(null, Reply(Kid("s1", "Tom", State(later, 7), url), Kid("s2", "Zed", null), Kid("k1", "Other", State(later, 1)))));
+
+        var current = run.Account.CurrentKid()!;
+        Assert.Equal(("s1", 7, 4, 0), (current.id, current.state.rewardGold, current.garden.water, current.garden.sun));
+        Assert.Equal(MD5Hasher.Hash(url) + ".png", current.pictureName);
+        Assert.Null(run.Account.ListKids(true)![1].pictureName);
+        Assert.Equal(3, run.Account.ListKids(true)!.Count);
+        Assert.Equal("new@x.org", run.Account.EmailAccount());
+        Assert.Equal("s1", run.ReadFileKid());
+    }
+
+    [Theory]
+    [InlineData("{\"user\":{\"email\":\"new@x.org\"},\"kids\":[]}", "new@x.org")]
+    [InlineData("{\"user\":{\"email\":\"new@x.org\"}}", null)]
+    [InlineData("", null)]
+    public void Without_kids_the_local_kid_stays(string reply, string? email)
+    {
+        using var run = new BackendRun(withServer: false);
+        var tom = LocalTom(run);
+        Assert.True(DecodeJSON.DecodeJSON_requestFetch(null, reply));
+        Assert.Same(tom, run.Account.CurrentKid());
+        Assert.Single(run.Account.ListKids(true)!);
+        Assert.Equal(email, run.Account.EmailAccount());
+    }
+
+    [Fact]
+    public void A_kid_without_progress_never_replaces_the_local_one()
+    {
+        using var run = new BackendRun(withServer: false);
+        var tom = LocalTom(run);
+        Assert.True(DecodeJSON.DecodeJSON_requestFetch(null, Reply(Kid("s1", "Tom", null))));
+        Assert.Same(tom, run.Account.CurrentKid());
+    }
+
+    [Fact]
+    public void Every_fetch_body_among_the_chain_results_is_read_in_order()
+    {
+        var chain = "{\"results\":[{\"status\":201,\"body\":{\"kid\":{\"id\":\"n1\"}}},{\"body\":{\"user\":{\"email\":\"a\"},\"kids\":[]}},{\"body\":{\"user\":{\"email\":\"b\"},\"kids\":[]}}]}";
+        var reply = DecodeJSON.ReadChain(chain);
+        Assert.Equal(new[] { "a", "b" }, reply.fetches.Select(f => f.email));
+        Assert.Equal("n1", reply.createdKidIds[0]);
+        Assert.Empty(DecodeJSON.ReadChain("{}").fetches);
+        Assert.Empty(DecodeJSON.ReadChain("{\"results\":null}").fetches);
+    }
+}
