@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Letters.SoundsAndLetters;
-using Lumbrey.kit;
+using Lumbrey.Kit;
 using Lumbrey.Learner;
 using Lumbrey.scenes.Showcase;
 using Lumbrey.World;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
-using Lumbrey.kit;
+using Lumbrey.Kit;
 using Lumbrey.Learner;
 
 namespace Lumbrey.Exercises.Letters.SoundsAndLetters;

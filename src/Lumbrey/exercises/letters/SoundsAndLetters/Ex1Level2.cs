@@ -91,7 +91,7 @@ public sealed class Ex1Level2 : Ex1AppleLevel
         PlaySound(SpitSound);
         yield return Wait.Seconds(SpitPause);
         if (appleObject == null) yield break;
-        var drag = appleObject.GetComponent<kit.ScriptDragAndDrop>();
+        var drag = appleObject.GetComponent<Kit.ScriptDragAndDrop>();
         if (endPos != null) appleObject.transform.position = endPos.position;
         ShowApple(appleObject, true);
         var back = drag != null ? drag.startPosition : appleObject.transform.position;

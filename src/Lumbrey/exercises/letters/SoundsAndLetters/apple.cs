@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lumbrey.Engine;
-using Lumbrey.kit;
+using Lumbrey.Kit;
 
 namespace Lumbrey.Exercises.Letters.SoundsAndLetters;
 
