@@ -89,6 +89,11 @@ public sealed class GameSoundsAndLetters : ISceneBuilder
         button.transform.SetParent(cameraObject.transform, false);
         button.transform.localPosition = new Vector3(-5.6f, 3.2f, 28f);
         button.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.34f, 0.34f, 0.2f);
+        var instructions = button.gameObject.AddComponent<ScriptReadInstructions>();
+        instructions.exerciseNumber = 1;
+        instructions.sayLetter = true;
+        instructions.letterCompletion = "_Short";
+        instructions.animationWalk = Walk;
     }
 
     private static GameObject TimeLineBackground()

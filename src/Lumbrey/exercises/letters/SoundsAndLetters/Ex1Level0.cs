@@ -22,6 +22,8 @@ public sealed class Ex1Level0 : Ex1LevelBase
     protected override void Start()
     {
         TakeScenePieces();
+        // While the tree is shown no level is played: the instruction button says the chooser's line.
+        if (LevelController != null) LevelController.level = 0;
         BeginInstruction(true);
         var played = AccountManager.Shared.CurrentKid()?.state?.lettersPlayedSoundsAndLetters;
         foreach (var apple in Apples())

@@ -13,12 +13,14 @@ public class SoundsAndLettersPlayTests
     {
         using var w = new SoundsAndLettersWorld();
         w.Kid.state.lettersPlayedSoundsAndLetters.Add("m");
+        w.Kid.state.lettersPlayedSoundsAndLetters.Add("s");
         w.Kid.FlagUpdate = KidFlagUpdate.STATE_NONE;
         w.Open();
 
         var tree = SoundsAndLettersWorld.Object("Ex1Level0");
         Assert.True(tree.transform.Find("Apple_m")!.Find("star")!.gameObject.activeSelf, "a played letter wears its star");
-        Assert.False(tree.transform.Find("Apple_s")!.Find("star")!.gameObject.activeSelf);
+        Assert.True(tree.transform.Find("Apple_s")!.Find("star")!.gameObject.activeSelf);
+        Assert.False(tree.transform.Find("Apple_a")!.Find("star")!.gameObject.activeSelf);
         w.Runner.StepSeconds(0.5f);
         Assert.DoesNotContain("ex1b_gen_intro", w.Heard());
         w.Runner.StepSeconds(0.5f);
@@ -34,7 +36,7 @@ public class SoundsAndLettersPlayTests
 
         PlayLevels(w, "s");
 
-        Assert.Equal(new[] { "s" }, w.Kid.state.lettersPlayedSoundsAndLetters.Where(l => l == "s"));
+        Assert.Single(w.Kid.state.lettersPlayedSoundsAndLetters, "s");
         Assert.Equal(KidFlagUpdate.STATE_UPDATE, w.Kid.FlagUpdate);
         Assert.True(File.Exists(Path.Combine(w.DataFolder, "DataFile.xml")), "the progress is saved");
         Assert.Equal(1, w.Captured.Lines.Count(l => l.Message == "ending exercise "));
