@@ -27,6 +27,7 @@ public static class SceneMenuHud
 
         var mailbox = WorldArt.Picture("MailBox", "World/mailbox", hud.transform, new Vector3(-3.4f, 3.0f, 0), 0.8f, Order);
         WorldArt.Tappable(mailbox, new Vector2(2f, 2.2f));
+        mailbox.AddComponent<MenuSceneButton>().sceneName = "SceneMailBox";
         MailboxClips(mailbox.AddComponent<Animation>(), 0.8f);
         update.MailBox = mailbox;
         update.textMail = WorldArt.Label("MailCount", "", mailbox.transform, new Vector3(-0.2f, 0.05f, -0.01f), 40, new Color(0.2f, 0.4f, 0.8f), Order + 1);

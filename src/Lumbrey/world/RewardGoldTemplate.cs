@@ -15,8 +15,8 @@ public sealed class RewardGoldTemplate : ITemplateBuilder
         root.AddComponent<AudioSource>();
         var reward = root.AddComponent<ScriptRewardGold>();
         root.AddComponent<RewardGoldText>();
-        WorldArt.Picture("Glow", "Props/sparkles", root.transform, new Vector3(0, 0, 0.05f), 14f, 80);
-        var coin = WorldArt.Picture("Coin", "Props/coin", root.transform, Vector3.Zero, 8f, 81);
+        WorldArt.Picture("Glow", "Props/sparkles", root.transform, new Vector3(0, 0, 0.05f), 14f, 90);
+        var coin = WorldArt.Picture("Coin", "Props/coin", root.transform, Vector3.Zero, 8f, 91);
         WorldArt.OnTap(coin, root, "OnClickGold", new Vector2(0.3f, 0.3f));
         reward.coin = coin;
         var light = new GameObject("RewardLight");

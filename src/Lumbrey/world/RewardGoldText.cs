@@ -22,7 +22,7 @@ public sealed class RewardGoldText : Behaviour
         if (timeLine != null)
         {
             Log.Info("Found:" + timeLine.name);
-            var caption = timeLine.GetComponentInChildren<TextMesh>();
+            var caption = timeLine.GetComponentInChildren<TextMesh>(true);
             if (caption != null) caption.text = "";
         }
         else Log.Warning("RewardGoldText :: no time line at " + TimeLinePath);

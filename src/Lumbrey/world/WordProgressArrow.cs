@@ -41,6 +41,8 @@ public sealed partial class WordProgressArrow : Behaviour
     public float AppearanceDelay = 0.5f;
     public float ElementsXOffset = 1.03f;
     public float ElementsXOffsetFromCenter = -0.15f;
+    /// <summary>The row's size on screen; shrunk further when a long word's row would leave it.</summary>
+    public float rowScale = 1f;
     public bool ActivateBackArrow, ActivateCoin, ActivateReplayButton, LaunchRewardGold;
     public WordData? SelectedWord;
     public bool DEBUG;
@@ -55,7 +57,17 @@ public sealed partial class WordProgressArrow : Behaviour
     /// <summary>The exercises shown (kept for hosts that read them).</summary>
     public List<WordProgressArrowEx> entries => wpaExList;
 
-    protected override void OnEnable()
+    // The icons' routines need their objects active, and children become active after this object's
+    // OnEnable: the showing runs one frame later.
+    protected override void OnEnable() => StartCoroutine(ShowNextFrame());
+
+    private IEnumerator ShowNextFrame()
+    {
+        yield return null;
+        Show();
+    }
+
+    private void Show()
     {
         TavriAnalytics.Shared.analyticsDimensions[5] = "true";
         ActivateBackArrow = ActivateCoin = ActivateReplayButton = LaunchRewardGold = false;
@@ -140,6 +152,7 @@ public sealed partial class WordProgressArrow : Behaviour
                 icon.SetActive(true);
                 if (Arrow != null) icon.transform.SetParent(Arrow.transform, false);
                 icon.transform.localScale = new Vector3(1.1f, 1.1f, 1f);
+                icon.GetComponent<WordProgressExercise>()?.Init();
                 CurrentExObj.Add(icon);
             }
         }
@@ -253,8 +266,8 @@ public sealed partial class WordProgressArrow : Behaviour
         }
         if (Arrow != null)
         {
-            var width = n * ElementsXOffset + 2f * ElementsXOffset;
-            var fit = width > MaxRowWidth ? MaxRowWidth / width : 1f;
+            var width = (n + 2) * ElementsXOffset * rowScale;
+            var fit = rowScale * (width > MaxRowWidth ? MaxRowWidth / width : 1f);
             Arrow.transform.localScale = new Vector3(fit, fit, 1f);
         }
         if (Coin != null)

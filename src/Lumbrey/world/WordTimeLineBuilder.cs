@@ -13,11 +13,14 @@ namespace Lumbrey.World;
 public static class WordTimeLineBuilder
 {
     public const string Name = "WordProgressArrow";
-    private const int Order = 40;
+    // Above the exercise scenes' own drawings and their time-line backdrop.
+    private const int Order = 70;
 
     public static WordProgressArrow Build(Vector3 position)
     {
         var root = new GameObject(Name);
+        // Built hidden: the host shows it once a word is selected.
+        root.SetActive(false);
         root.transform.position = position;
         var line = root.AddComponent<WordProgressArrow>();
         root.AddComponent<AudioSource>();
@@ -26,15 +29,17 @@ public static class WordTimeLineBuilder
         var card = sticker.AddComponent<ScriptHandleWordData>();
         card.BigFontSize = 70;
         var caption = WorldArt.Label("Caption", "", sticker.transform, new Vector3(0, -1.0f, -0.01f), 70, WorldArt.Ink, Order + 2);
-        caption.transform.localScale = new Vector3(1.2f, 1.2f, 1);
+        // The word card writes at a small character size of its own; the caption is scaled to match.
+        caption.transform.localScale = new Vector3(4.5f, 4.5f, 1);
         line.Sticker = sticker;
         line.StickerPicture = WorldArt.Picture("Picture", null, sticker.transform, new Vector3(0, 0.3f, -0.01f), 5.3f, Order + 1)
             .GetComponent<SpriteRenderer>();
 
         var arrow = new GameObject("Arrow");
         arrow.transform.SetParent(root.transform, false);
-        arrow.transform.localPosition = new Vector3(0, -1.3f, 0);
+        arrow.transform.localPosition = new Vector3(0, -1.5f, 0);
         line.Arrow = arrow;
+        line.rowScale = 1.45f;
         var bar = WorldArt.Picture("Bar", "World/timeline_bar", arrow.transform, new Vector3(-0.15f, 0, 0.02f), 1f, Order);
         line.ArrowSprite = bar.transform;
         // Lengths of the bar (its picture is one unit long) for 1 to 10 icons, 1.03 apart.
@@ -47,7 +52,7 @@ public static class WordTimeLineBuilder
             line.ExToClone.Add(Icon(ex, templates.transform, root));
         templates.SetActive(false);
 
-        var play = WorldArt.Picture("PlayButton", "World/play_button", arrow.transform, Vector3.Zero, 0.42f, Order + 6);
+        var play = WorldArt.Picture("PlayButton", "World/play_button", arrow.transform, Vector3.Zero, 0.5f, Order + 6);
         play.SetActive(false);
         line.PlayButton = play;
 
@@ -55,7 +60,11 @@ public static class WordTimeLineBuilder
         WorldArt.OnTap(back, root, "TimeLineBack", new Vector2(1.2f, 1.2f));
         line.BackArrow = back;
 
-        var coin = WorldArt.Picture("Coin", "Props/coin", arrow.transform, new Vector3(0, 0, 0), 2.8f, Order + 3);
+        // The coin's place is worked out in a holder 2.5 times the row's scale.
+        var holder = new GameObject("CoinHolder");
+        holder.transform.SetParent(arrow.transform, false);
+        holder.transform.localScale = new Vector3(2.5f, 2.5f, 1);
+        var coin = WorldArt.Picture("Coin", "Props/coin", holder.transform, Vector3.Zero, 1.1f, Order + 3);
         line.Coin = coin;
 
         var replay = WorldArt.Picture("ReplayButton", "World/arrow", arrow.transform, Vector3.Zero, 0.4f, Order + 3);
@@ -63,25 +72,24 @@ public static class WordTimeLineBuilder
         line.ReplayButton = replay;
 
         BuildLetterGame(line, root);
-        root.SetActive(false);
         return line;
     }
 
     private static GameObject Icon(WordProvider.Exercise ex, Transform parent, GameObject root)
     {
-        var icon = WorldArt.Picture(ex.ToString(), "World/icon_disc", parent, Vector3.Zero, 0.78f, Order + 1);
-        var picture = WorldArt.Picture("Character", WorldArt.ExercisePicture(ex), icon.transform, new Vector3(0, 0, -0.01f), 2.6f, Order + 2);
+        var icon = WorldArt.Picture(ex.ToString(), "World/icon_disc", parent, Vector3.Zero, 1f, Order + 1);
+        var picture = WorldArt.Picture("Character", WorldArt.ExercisePicture(ex), icon.transform, new Vector3(0, 0, -0.01f), 1.8f, Order + 2);
         var shadow = WorldArt.Picture("Shadow", "World/sleep_shade", icon.transform, new Vector3(0, 0, -0.02f), 1f, Order + 3);
-        var check = WorldArt.Picture("Check", "Props/check_mark", icon.transform, new Vector3(0.36f, -0.36f, -0.03f), 1.6f, Order + 4);
+        var check = WorldArt.Picture("Check", "Props/check_mark", icon.transform, new Vector3(0.27f, -0.27f, -0.03f), 1.3f, Order + 4);
         var coords = new GameObject("PlayButtonCoords");
         coords.transform.SetParent(icon.transform, false);
-        coords.transform.localPosition = new Vector3(0, -0.85f, -0.05f);
+        coords.transform.localPosition = new Vector3(0, -0.62f, -0.05f);
         var exercise = icon.AddComponent<WordProgressExercise>();
         exercise.ExerciseId = ex;
         exercise.Shadow = shadow;
         exercise.Check = check;
         exercise.PlayButtonCoords = coords.transform;
-        WorldArt.Tappable(icon, new Vector2(1.2f, 2.2f)).center = new Vector3(0, -0.4f, 0);
+        WorldArt.Tappable(icon, new Vector2(0.9f, 1.5f)).center = new Vector3(0, -0.3f, 0);
         var click = icon.AddComponent<ScriptClickableElement>();
         click.target = root;
         click.function = "OnExerciseClick";

@@ -57,4 +57,27 @@ public class MenuHudTests
 
         Assert.Equal(new[] { "4", "7", "9", "4" }, hud.seeds.Select(s => s.text));
     }
+
+    [Fact]
+    public void The_mailbox_opens_its_scene_only_while_a_gift_waits()
+    {
+        using var w = new MenuWorld();
+        SceneRegistry.Register("SceneMailBox", static () => new NoScene());
+        w.OpenMenu();
+        var hud = w.Find<MenuKidUpdate>();
+        var at = w.Runner.ScreenPointOf(hud.MailBox!.transform.position);
+
+        w.Runner.Click(at.X, at.Y);
+        Assert.Empty(w.Loads);
+
+        w.Kid.state.mailBoxWordList = new List<string> { "daddy" };
+        hud.UpdateMenu();
+        w.Runner.Click(at.X, at.Y);
+        Assert.Equal(("SceneMailBox", Lumbrey.Frame.TransitionType.IN_OUT), Assert.Single(w.Loads));
+    }
+
+    private sealed class NoScene : ISceneBuilder
+    {
+        public void Build(Scene scene) { }
+    }
 }
