@@ -1,4 +1,7 @@
 using Lumbrey.Backend;
+using Lumbrey.Frame;
+using Lumbrey.Tests.Engine.Network;
+using Lumbrey.Tests.Game.Backend;
 using Lumbrey.Engine;
 using Lumbrey.Kit;
 using Lumbrey.Learner;
@@ -129,15 +132,39 @@ public class PurchaseTests
     }
 
     [Fact]
-    public void Logged_in_the_purchase_event_is_sent_not_stored()
+    public void Logged_in_the_purchase_event_reaches_the_backend_and_is_not_kept()
     {
-        using var world = OpenPurchase(gold: 1);
-        AccountManager.Shared.user!.token = "token-1";
-        Manager.Validate();
-        var sent = RequestQueue.Shared.GetTaskList().Single(static t => t.typeTask == TypeTask.TASK_EVENTS);
-        Assert.Contains("\"from\":\"store\"", sent.json);
-        Assert.Empty(ShopWorld.StoredEvents());
+        using var world = new ShopWorld();
+        using var server = new BackendTestServer();
+        var (host, key, environment) = (AppSettings.productionHost, AppSettings.APIKey, AppSettings.Environment);
+        try
+        {
+            AppSettings.Environment = Environments.PROD;
+            AppSettings.productionHost = server.BaseUrl;
+            AppSettings.APIKey = BackendTestServer.ApiKey;
+            bool entered = false;
+            RequestManager.Shared.RequestEnter("ann@example.com", "pw-secret", _ => entered = true);
+            Assert.True(world.Runner.PumpUntil(() => entered, Wait));
+            Assert.True(AccountManager.Shared.IsConnected());
+            var kid = AccountManager.Shared.CurrentKid() ?? AccountManager.Shared.CreateLocalKid("Ann", null);
+            AccountManager.Shared.SetCurrentKid(kid);
+            kid.state.currentPurchase = "cat";
+            world.Open("ScenePurchase", 0.3f);
+
+            Manager.Validate();
+            Assert.True(world.Runner.PumpUntil(() => server.On("/api/events").Any(), Wait));
+            Assert.Contains("\"from\":\"store\",\"label\":\"cat\"", server.On("/api/events").Single().Text());
+            Assert.Empty(ShopWorld.StoredEvents());
+        }
+        finally
+        {
+            AppSettings.productionHost = host;
+            AppSettings.APIKey = key;
+            AppSettings.Environment = environment;
+        }
     }
+
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(15);
 
     [Theory]
     [InlineData("")]
