@@ -48,6 +48,13 @@ public sealed class CoinCorner : Behaviour
         numbers[0].gameObject.SetActive(tens is not null);
         if (tens is not null) numbers[0].text = tens;
         numbers[1].text = units;
+        // A lone digit sits in the middle of the two places.
+        if (tens is null)
+        {
+            var a = numbers[0].transform.localPosition;
+            var b = numbers[1].transform.localPosition;
+            numbers[1].transform.localPosition = b with { X = (a.X + b.X) / 2f };
+        }
     }
 
     /// <summary>
