@@ -56,6 +56,8 @@ public class PurchaseTests
         Assert.NotNull(ShopWorld.SavedKid().state.wbl!.GetWordBought("cat"));
         Assert.Equal("cat", WordProvider.GetInstance().GetSelectedWord()?.word);
         Assert.True(ShopWorld.Find(WordTimeLineBuilder.Name).activeSelf);
+        var card = ShopWorld.Find("ItemWord").transform;
+        Assert.True(System.Numerics.Vector3.Distance(ShopWorld.Find("CardEnd").transform.position, card.position) < 0.001f, "the card glided into the time line");
         Assert.False(ShopWorld.Find("ShopBackArrow").activeSelf);
         var purchase = Assert.Single(ShopWorld.StoredEvents());
         Assert.Contains("\"type\":\"purchase\"", purchase);

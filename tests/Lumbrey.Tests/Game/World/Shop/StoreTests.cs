@@ -64,6 +64,7 @@ public class StoreTests
         world.State.rewardGold = 0;
         world.Open("SceneStore");
         Assert.True(ShopWorld.Find("PaintingCollection").activeSelf);
+        Assert.Equal(WordBoxSendMessage.ClipNoCoins, ShopWorld.Find("Guide").GetComponent<AudioSource>()!.clip?.name);
 
         world.Tap(ShopWorld.Find("Painting0"));
         world.Runner.StepSeconds(0.5f);
