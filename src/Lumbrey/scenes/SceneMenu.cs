@@ -72,7 +72,7 @@ public sealed class SceneMenu : ISceneBuilder
         var look = new GameObject("Locked");
         look.transform.SetParent(door.transform, false);
         look.transform.localPosition = new Vector3(0, 0, -0.02f);
-        WorldArt.Picture("Veil", "World/sleep_shade", look.transform, new Vector3(0, 0.4f, 0), 1f, 2);
+        WorldArt.Picture("Veil", "World/sleep_shade", look.transform, new Vector3(0, 0.4f, 0), 1.4f, 2);
         WorldArt.Picture("Padlock", "World/lock", look.transform, new Vector3(0, -0.55f, -0.01f), 0.9f, 3);
         var lockBehaviour = door.AddComponent<ScriptMenuExerciseLock>();
         lockBehaviour.ex = ex;

@@ -62,6 +62,13 @@ public class MenuSyncTests
         var sign = w.Find<FirstNameSignManager>();
         Assert.Same(fetched, sign.kidList[0]);
         Assert.Same(fetched.state.wbl, w.Provider.GetWblBought());
+
+        // Switching away and back keeps the fetched kid and its progress: the old object is gone from the sign.
+        sign.MoveRight();
+        sign.MoveLeft();
+        Assert.Same(fetched, AccountManager.Shared.CurrentKid());
+        Assert.Same(fetched, user.kids.Single());
+        Assert.Equal(3, fetched.state.wbl.GetCount(true));
     }
 
     [Theory]

@@ -149,6 +149,7 @@ public class SoundsAndLettersEdgeTests
 
         manager.ActivatePopup(new WordData { word = "no-such-picture" });
         Assert.Equal("sun", picture.sprite!.name);
+        runner.StepSeconds(1.5f);
     }
 
     // The chooser road with the letter picked, then straight to the slicing level with the camera on it.
