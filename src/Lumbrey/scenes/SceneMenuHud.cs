@@ -31,6 +31,7 @@ public static class SceneMenuHud
         MailboxClips(mailbox.AddComponent<Animation>(), 0.8f);
         update.MailBox = mailbox;
         update.textMail = WorldArt.Label("MailCount", "", mailbox.transform, new Vector3(-0.2f, 0.05f, -0.01f), 40, new Color(0.2f, 0.4f, 0.8f), Order + 1);
+        BuildMailLetter(hud.transform);
 
         string[] garden = { "seed", "sun", "water" };
         for (var i = 0; i < garden.Length; i++)
@@ -54,6 +55,18 @@ public static class SceneMenuHud
     }
 
     /// <summary>A hop when a gift waits, then a slow pulse while it waits; still otherwise.</summary>
+    /// <summary>The parents' letter beside the mailbox: it shows itself only when a gift waits (see MailLetterController).</summary>
+    private static void BuildMailLetter(Transform hud)
+    {
+        var letter = WorldArt.Picture("MailLetter", "World/MailBox/letter", hud, new Vector3(-1.7f, 2.9f, 0), 0.6f, Order);
+        var envelope = WorldArt.Picture("enveloppe", "World/MailBox/envelope", letter.transform, new Vector3(0, 0, -0.01f), 1f, Order + 1);
+        var picture = WorldArt.Picture("wordPicture", null, letter.transform, new Vector3(0, 0.1f, -0.02f), 1f, Order + 2);
+        var controller = letter.AddComponent<MailLetterController>();
+        controller.enveloppe = envelope;
+        controller.wordPicture = picture;
+        WorldArt.OnTap(letter, letter, nameof(MailLetterController.GoToMailBox), new Vector2(1.6f, 1.4f));
+    }
+
     private static void MailboxClips(Animation animation, float scale)
     {
         animation.AddClip(ScaleClip(WrapMode.Once, (0f, scale), (0.15f, scale * 1.15f), (0.35f, scale)), MenuKidUpdate.MailboxOpen);

@@ -14,6 +14,7 @@ public class DesktopSmokeTests
     [InlineData("KitShowcase")]
     [InlineData("ExerciseShowcase")]
     [InlineData("GameSightWords")]
+    [InlineData("SceneStore")]
     public void Scene_renders_to_a_picture_that_is_not_blank(string scene)
     {
         var dir = Directory.CreateTempSubdirectory("lumbrey-smoke-");

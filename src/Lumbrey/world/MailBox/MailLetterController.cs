@@ -45,5 +45,5 @@ public sealed class MailLetterController : Behaviour
         (state.wbl?.GetCount(false) ?? 0) >= 3;
 
     /// <summary>The letter's tap.</summary>
-    public void GoToMailBox() => SceneManager.Shared.LoadScene(MailBoxScene, TransitionType.IN_OUT);
+    public void GoToMailBox() => WorldScenes.Load(MailBoxScene, TransitionType.IN_OUT);
 }

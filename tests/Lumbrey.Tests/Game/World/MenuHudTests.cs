@@ -81,3 +81,34 @@ public class MenuHudTests
         public void Build(Scene scene) { }
     }
 }
+
+public class MenuLetterTests
+{
+    [Theory]
+    [InlineData(true, 1, 3, true)]
+    [InlineData(false, 1, 3, false)] // no gift waiting
+    [InlineData(true, 0, 3, false)]  // no coin
+    [InlineData(true, 1, 2, false)]  // fewer than three store words
+    public void The_menu_letter_shows_only_with_a_gift_a_coin_and_three_store_words_and_opens_the_mailbox(
+        bool gift, int coins, int storeWords, bool shown)
+    {
+        using var w = new MenuWorld();
+        SceneRegistry.Register("SceneMailBox", static () => new EmptyScene());
+        if (gift) w.Kid.state.mailBoxWordList = new List<string> { "daddy" };
+        w.Kid.state.rewardGold = coins;
+        w.OwnStoreWords(storeWords);
+        w.OpenMenu();
+
+        var letter = GameObject.Find("MailLetter");
+        Assert.Equal(shown, letter is not null);
+        if (!shown) return;
+        var at = w.Runner.ScreenPointOf(letter!.transform.position);
+        w.Runner.Click(at.X, at.Y);
+        Assert.Contains(("SceneMailBox", Lumbrey.Frame.TransitionType.IN_OUT), w.Loads);
+    }
+
+    private sealed class EmptyScene : ISceneBuilder
+    {
+        public void Build(Scene scene) { }
+    }
+}
