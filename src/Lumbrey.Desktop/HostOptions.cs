@@ -10,7 +10,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "Usage: Lumbrey.Desktop [--scene NAME] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--server URL]\n" +
-        "  --scene NAME        start in this scene instead of the menu\n" +
+        "  --scene NAME        start in this scene (after the managers start) instead of the boot film\n" +
         "  --frames N          run N frames, then exit\n" +
         "  --screenshot FILE   save the last frame (1280x800) as PNG, then exit (after 1 frame unless --frames)\n" +
         "  --data-dir DIR      persistent data folder (or " + DataDirVariable + ")\n" +

@@ -171,7 +171,12 @@ public sealed class LumbreyGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (Runtime.Exists) runtime.Quit();
+        if (Runtime.Exists)
+        {
+            // Closing the window is the desktop's "the app goes away": pause first, so play time is booked and saved.
+            runtime.Pause(true);
+            runtime.Quit();
+        }
         base.OnExiting(sender, args);
     }
 

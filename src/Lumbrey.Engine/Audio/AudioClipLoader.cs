@@ -40,6 +40,13 @@ public static class AudioClipLoader
 
         public bool IsFinished => work.IsCompleted;
 
+        /// <summary>Blocks until the background work is done or the time is up (tests with a virtual clock).</summary>
+        public bool Wait(TimeSpan timeout)
+        {
+            try { return ((Task)work).Wait(timeout); }
+            catch (AggregateException) { return true; }
+        }
+
         public void Complete()
         {
             AudioClip? decoded = null;

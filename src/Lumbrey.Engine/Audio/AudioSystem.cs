@@ -36,6 +36,23 @@ public sealed class AudioSystem : EngineSystem
     }
 
     // Loads may be started from any thread; they complete on the main thread.
+    /// <summary>
+    /// Waits, in real time, until every background load has finished (they complete at the next frame). A
+    /// virtual clock runs far ahead of the disk; tests that expect a file to be there call this first.
+    /// </summary>
+    public bool WaitForLoads(TimeSpan timeout)
+    {
+        AudioClipLoader.Job[] pending;
+        lock (loads) pending = loads.ToArray();
+        var deadline = DateTime.UtcNow + timeout;
+        foreach (var job in pending)
+        {
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !job.Wait(left)) return false;
+        }
+        return true;
+    }
+
     internal void AddLoad(AudioClipLoader.Job job)
     {
         lock (loads) loads.Add(job);

@@ -59,6 +59,10 @@ public sealed class HeadlessRunner
 
     public void LoadScene(string name) => Scenes.LoadScene(name);
 
+    /// <summary>Waits in real time (at most <paramref name="seconds"/>) until background file loads are done.</summary>
+    public bool WaitForBackgroundLoads(float seconds = 10f) =>
+        Runtime.GetSystem<AudioSystem>()?.WaitForLoads(TimeSpan.FromSeconds(seconds)) ?? true;
+
     // ---- pointer and keys ----
 
     public void PointerMove(float x, float y) => Input.mousePosition = new Vector2(x, y);

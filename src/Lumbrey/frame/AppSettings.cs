@@ -52,8 +52,9 @@ public static class AppSettings
     public static string contentHost =>
         contentHostBase + Environment.ToString().ToLowerInvariant() + "/" + appName + "/manifest.xml";
 
-    public static string stagingHost = Setting("LUMBREY_SERVER_HOST", Setting("LUMBREY_STAGING_HOST", "http://127.0.0.1:8080"));
-    public static string productionHost = Setting("LUMBREY_SERVER_HOST", "http://127.0.0.1:8080");
+    // Hosts are settings (LUMBREY_SERVER_HOST, --server, settings.json); with none configured the client is offline.
+    public static string stagingHost = BuildSettings.serverHost is { Length: > 0 } h ? h : Setting("LUMBREY_STAGING_HOST");
+    public static string productionHost = BuildSettings.serverHost;
 
     /// <summary>The backend host (scheme and host, no trailing slash) of <see cref="Environment"/>.</summary>
     public static string serverHost => Environment switch

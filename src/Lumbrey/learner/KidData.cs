@@ -32,10 +32,12 @@ public class KidData
         set
         {
             bool isUpdate = value is KidFlagUpdate.STATE_UPDATE or KidFlagUpdate.STATE_UPDATE_WITH_AVATAR;
-            if (isUpdate && flagUpdate == KidFlagUpdate.STATE_CREATE) return;
-            if (value == KidFlagUpdate.STATE_UPDATE && flagUpdate == KidFlagUpdate.STATE_UPDATE_WITH_AVATAR) return;
+            // A weaker flag keeps the pending one, but the change itself still counts: without a fresh stamp
+            // and a cleared send flag, a kid waiting to be created would never upload its later progress.
+            bool keep = (isUpdate && flagUpdate == KidFlagUpdate.STATE_CREATE)
+                        || (value == KidFlagUpdate.STATE_UPDATE && flagUpdate == KidFlagUpdate.STATE_UPDATE_WITH_AVATAR);
             if (value != KidFlagUpdate.STATE_NONE && state is not null) state.lastUpdate = DateTime.UtcNow;
-            flagUpdate = value;
+            if (!keep) flagUpdate = value;
             flagSend = KidFlagSend.STATE_NONE;
         }
     }

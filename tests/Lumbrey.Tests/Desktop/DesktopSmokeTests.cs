@@ -13,6 +13,7 @@ public class DesktopSmokeTests
     [InlineData("CharacterShowcase")]
     [InlineData("KitShowcase")]
     [InlineData("ExerciseShowcase")]
+    [InlineData("GameSightWords")]
     public void Scene_renders_to_a_picture_that_is_not_blank(string scene)
     {
         var dir = Directory.CreateTempSubdirectory("lumbrey-smoke-");

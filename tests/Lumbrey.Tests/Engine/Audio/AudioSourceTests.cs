@@ -224,6 +224,7 @@ public class AudioSourceTests
             source.Play();
             Assert.True(source.isPlaying);
 
+            Assert.True(runner.WaitForBackgroundLoads());
             Assert.True(runner.StepUntil(() => clip.isReadyToPlay, maxFrames: 3000));
             Assert.Equal(22050, clip.samples);
             Assert.Equal(0.5f, clip.length);
@@ -234,6 +235,7 @@ public class AudioSourceTests
 
             using var log = new LogCapture();
             var missing = AudioClipLoader.Load(FileUrl.FromPath(Path.Combine(dir.FullName, "nobody.wav")));
+            Assert.True(runner.WaitForBackgroundLoads());
             Assert.True(runner.StepUntil(() => missing.loadState != AudioDataLoadState.Loading, maxFrames: 3000));
             Assert.Equal(AudioDataLoadState.Failed, missing.loadState);
             Assert.Contains(log.Warnings, w => w.Contains("nobody.wav"));

@@ -7,9 +7,10 @@ public class KidRecordTests
     private static readonly DateTime Old = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     [Theory]
-    [InlineData(KidFlagUpdate.STATE_CREATE, KidFlagUpdate.STATE_UPDATE, KidFlagUpdate.STATE_CREATE, false)]
-    [InlineData(KidFlagUpdate.STATE_CREATE, KidFlagUpdate.STATE_UPDATE_WITH_AVATAR, KidFlagUpdate.STATE_CREATE, false)]
-    [InlineData(KidFlagUpdate.STATE_UPDATE_WITH_AVATAR, KidFlagUpdate.STATE_UPDATE, KidFlagUpdate.STATE_UPDATE_WITH_AVATAR, false)]
+    // A kept flag still counts the change: stamped and due for upload again.
+    [InlineData(KidFlagUpdate.STATE_CREATE, KidFlagUpdate.STATE_UPDATE, KidFlagUpdate.STATE_CREATE, true)]
+    [InlineData(KidFlagUpdate.STATE_CREATE, KidFlagUpdate.STATE_UPDATE_WITH_AVATAR, KidFlagUpdate.STATE_CREATE, true)]
+    [InlineData(KidFlagUpdate.STATE_UPDATE_WITH_AVATAR, KidFlagUpdate.STATE_UPDATE, KidFlagUpdate.STATE_UPDATE_WITH_AVATAR, true)]
     [InlineData(KidFlagUpdate.STATE_UPDATE, KidFlagUpdate.STATE_UPDATE_WITH_AVATAR, KidFlagUpdate.STATE_UPDATE_WITH_AVATAR, true)]
     [InlineData(KidFlagUpdate.STATE_CREATE, KidFlagUpdate.STATE_DELETE, KidFlagUpdate.STATE_DELETE, true)]
     [InlineData(KidFlagUpdate.STATE_DELETE, KidFlagUpdate.STATE_UPDATE, KidFlagUpdate.STATE_UPDATE, true)]
@@ -21,12 +22,11 @@ public class KidRecordTests
         kid.FlagUpdate = pending;
         kid.flagSend = KidFlagSend.STATE_SEND;
         kid.state.lastUpdate = Old;
-        bool taken = result == assigned;
 
         kid.FlagUpdate = assigned;
 
         Assert.Equal(result, kid.FlagUpdate);
-        Assert.Equal(taken ? KidFlagSend.STATE_NONE : KidFlagSend.STATE_SEND, kid.flagSend);
+        Assert.Equal(KidFlagSend.STATE_NONE, kid.flagSend); // every change clears the send flag
         Assert.Equal(stamps, kid.state.lastUpdate != Old);
     }
 

@@ -101,6 +101,7 @@ public sealed class ContentManagerTests : IDisposable
         Assert.False(ContentManager.RecordedClipExists("ice cream"));
         var clip = ContentManager.GetAudioClip("ice cream")!;
         Assert.Null(ContentManager.GetAudioClip("snow"));
+        Assert.True(fx.Runner.WaitForBackgroundLoads());
         Assert.True(fx.Runner.StepUntil(() => clip.isReadyToPlay, 600));
         Assert.Equal(0.3f, clip.length, 3);
     }

@@ -95,6 +95,7 @@ public sealed class ReadAloudTests : IDisposable
         Assert.Empty(listener.ended);
 
         fx.Arrive(pipe);
+        Assert.True(fx.Runner.WaitForBackgroundLoads());
         Assert.True(fx.Runner.StepUntil(() => character.Voice.isPlaying, 600));
         Assert.Equal(0.3f, character.Voice.clip!.length, 3);
         Assert.Empty(listener.ended);
@@ -171,6 +172,7 @@ public sealed class ReadAloudTests : IDisposable
         Assert.False(character.Voice.isPlaying);
 
         fx.Arrive(pipe);
+        Assert.True(fx.Runner.WaitForBackgroundLoads());
         Assert.True(fx.Runner.StepUntil(() => character.Voice.isPlaying, 600));
         Assert.False(routine.isDone);
         fx.Runner.StepSeconds(0.35f);

@@ -57,6 +57,7 @@ public sealed class UtilsTests : IDisposable
         Assert.False(handed.called);
 
         fx.Arrive(pipe);
+        Assert.True(fx.Runner.WaitForBackgroundLoads());
         Assert.True(fx.Runner.StepUntil(() => handed.called, 600));
         Assert.True(handed.clip!.isReadyToPlay);
         Assert.Equal(0.3f, handed.clip.length, 3);
@@ -94,6 +95,7 @@ public sealed class UtilsTests : IDisposable
         fx.Runner.Step(5);
         Assert.False(source.isPlaying);
         fx.Arrive(pipe);
+        Assert.True(fx.Runner.WaitForBackgroundLoads());
         Assert.True(fx.Runner.StepUntil(() => source.isPlaying, 600));
         Assert.Equal(0f, source.spatialBlend);
     }
