@@ -39,9 +39,9 @@ public sealed class GameSightWords : ISceneBuilder
         SceneObjects.Picture("Background", ArtFolder + "background", new Vector3(0, 0, 5), 1f, -10);
         CharacterGuide.Build(GuidePosition, GuideScale);
 
-        var timeLine = new GameObject("WordTimeLine");
-        timeLine.AddComponent<WordProgressArrow>();
-        timeLine.SetActive(false);
+        var line = WordTimeLineBuilder.Build(new Vector3(0, 0, -15));
+        line.RewardGoldTemplate = Resources.Load<Template>(RewardGoldTemplate.Path);
+        var timeLine = line.gameObject;
 
         var manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
         var controller = manager.AddComponent<ExerciseController>();

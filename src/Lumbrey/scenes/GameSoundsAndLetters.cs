@@ -105,21 +105,11 @@ public sealed class GameSoundsAndLetters : ISceneBuilder
         return panel.gameObject;
     }
 
-    /// <summary>The end-of-exercise time line: the word's picture and the way home.</summary>
+    /// <summary>The end-of-exercise word time line, nearer the camera than its backdrop so its buttons take the taps.</summary>
     private static GameObject TimeLine()
     {
-        var line = new GameObject("WordTimeLine");
-        line.transform.position = new Vector3(0, 0, -5);
-        line.AddComponent<WordProgressArrow>();
-        var home = SceneObjects.Picture("Home", "Props/house", Vector3.Zero, 6f, 70);
-        home.transform.SetParent(line.transform, false);
-        home.transform.localPosition = new Vector3(0f, -0.2f, -1f);
-        home.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.32f, 0.32f, 0.2f);
-        var click = home.gameObject.AddComponent<ScriptClickableElement>();
-        click.target = line;
-        click.function = nameof(WordProgressArrow.TimeLineBack);
-        click.scaleOnClick = 0.15f;
-        line.SetActive(false);
-        return line;
+        var line = WordTimeLineBuilder.Build(new Vector3(0, 0, -15));
+        line.RewardGoldTemplate = Resources.Load<Template>(RewardGoldTemplate.Path);
+        return line.gameObject;
     }
 }

@@ -25,7 +25,7 @@ public class DesktopBootTests
                 Assert.Equal(launch, FileManager.DeserializeData<UserData>(Path.Combine(data, "DataFile.xml"))!.launchCount);
             }
             using var bitmap = SKBitmap.Decode(png);
-            Assert.True(HasTitleOrange(bitmap), "The last picture does not show the menu's title.");
+            Assert.True(HasDoorWood(bitmap), "The last picture does not show the menu's first door.");
         }
         finally
         {
@@ -33,14 +33,14 @@ public class DesktopBootTests
         }
     }
 
-    // The menu's title is drawn in orange in the upper middle of the screen; neither the film nor the boot has it.
-    private static bool HasTitleOrange(SKBitmap bitmap)
+    // The menu's first door stands in the middle of the screen in light wood; neither the film nor the boot has it.
+    private static bool HasDoorWood(SKBitmap bitmap)
     {
-        for (int y = 200; y < 330; y += 2)
-            for (int x = 400; x < 1000; x += 2)
+        for (int y = 480; y < 570; y += 2)
+            for (int x = 560; x < 720; x += 2)
             {
                 var c = bitmap.GetPixel(x, y);
-                if (c.Red > 230 && c.Green is > 90 and < 140 && c.Blue < 80) return true;
+                if (c.Red is > 200 and < 235 && c.Green is > 135 and < 165 && c.Blue is > 75 and < 110) return true;
             }
         return false;
     }

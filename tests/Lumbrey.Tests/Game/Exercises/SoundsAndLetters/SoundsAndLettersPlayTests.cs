@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Letters.SoundsAndLetters;
 using Lumbrey.Learner;
+using Lumbrey.World;
 
 namespace Lumbrey.Tests.Game.Exercises.SoundsAndLetters;
 
@@ -67,7 +68,7 @@ public class SoundsAndLettersPlayTests
         Assert.Single(w.Kid.state.lettersPlayedSoundsAndLetters, "a");
         Assert.True(w.Kid.state.wbl!.GetWordBought("sat")!.IsDone(WordProvider.Exercise.GameSoundsAndLetters));
         w.Runner.StepSeconds(2.2f);
-        Assert.True(SoundsAndLettersWorld.Object("WordTimeLine").activeSelf);
+        Assert.True(SoundsAndLettersWorld.Object(WordTimeLineBuilder.Name).activeSelf);
         Assert.Empty(w.Scenes.loads);
     }
 
