@@ -86,7 +86,9 @@ public static class GameSoundsAndLettersLevels
 
     private static TutorialDragHand Hand(Transform level)
     {
-        var hand = SceneObjects.Picture("TutorialHand", "hand", Vector3.Zero, 4f, 50);
+        // Over the apples' letters, which draw in the front layer.
+        var hand = SceneObjects.Picture("TutorialHand", "hand", Vector3.Zero, 4f, 600);
+        hand.sortingLayerName = Ex1Level1.FrontLayer;
         hand.transform.SetParent(level, false);
         hand.transform.localPosition = new Vector3(0, 0, -3f);
         return hand.gameObject.AddComponent<TutorialDragHand>();

@@ -34,6 +34,7 @@ public class SoundsAndLettersPlayTests
         Assert.Equal(1, w.CountHeard("s_short"));
         Assert.Equal(0, w.CountHeard("a_short"));
         Assert.Equal("s", w.Controller.selection2);
+        Assert.True(w.Captured.Contains("Analytics :: screen GameSoundsAndLetters Playing with letter : s From Menu"));
 
         PlayLevels(w, "s");
 
