@@ -15,6 +15,7 @@ public class DesktopSmokeTests
     [InlineData("ExerciseShowcase")]
     [InlineData("GameSightWords")]
     [InlineData("SceneStore")]
+    [InlineData("GameSoundsAndLetters")]
     public void Scene_renders_to_a_picture_that_is_not_blank(string scene)
     {
         var dir = Directory.CreateTempSubdirectory("lumbrey-smoke-");
