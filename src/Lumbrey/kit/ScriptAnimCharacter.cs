@@ -94,8 +94,21 @@ public sealed class ScriptAnimCharacter : Behaviour
             }
             yield return null;
         }
-        StartAnimationStand();
+        // A reaction started during the talk (a cheer as the sentence ends) keeps playing; the idle waits for it.
+        standWhenReactionsEnd = IsReacting();
+        if (!standWhenReactionsEnd) StartAnimationStand();
         animCharacterDelegate?.AnimEnd(animId);
+    }
+
+    private bool standWhenReactionsEnd;
+
+    private bool IsReacting()
+    {
+        var anim = Anim;
+        if (anim == null) return false;
+        foreach (var name in new[] { animationHappy, animationWrong, animationClick, animationAppear, animationDisappear })
+            if (name.Length > 0 && anim.IsPlaying(name)) return true;
+        return false;
     }
 
     // ---- idle and reactions ----
@@ -141,6 +154,11 @@ public sealed class ScriptAnimCharacter : Behaviour
         anim?.Play(animName);
         do yield return ReactionPoll;
         while (anim != null && anim.IsPlaying(animName));
+        if (standWhenReactionsEnd && !IsReacting())
+        {
+            standWhenReactionsEnd = false;
+            StartAnimationStand();
+        }
         animCharacterDelegate?.AnimEnd(newAnimId);
     }
 

@@ -93,6 +93,25 @@ public sealed class ScriptAnimCharacterTests : IDisposable
     }
 
     [Fact]
+    public void A_reaction_started_while_talking_plays_to_its_end_and_the_idle_comes_back_after_it()
+    {
+        var character = CharacterRig.Make(listener);
+        character.animationHappy = "happy";
+        fx.Runner.Step();
+        character.StartAnimationTalk(MediaFixture.Clip("sentence", 300), 1);
+        fx.Runner.StepSeconds(0.2f);
+        character.StartAnimationHappy(2); // the cheer starts just before the sentence ends
+        fx.Runner.StepSeconds(0.15f);
+        Assert.False(character.Voice.isPlaying);
+        Assert.True(Anim(character).IsPlaying("happy")); // the end of the talk did not cut it off
+        Assert.False(Anim(character).IsPlaying("idle"));
+
+        fx.Runner.StepSeconds(0.6f);
+        Assert.Equal(new[] { 1, 2 }, listener.ended);
+        Assert.True(Anim(character).IsPlaying("idle"));
+    }
+
+    [Fact]
     public void Giving_up_the_eating_runs_its_clip_backwards_from_where_it_is()
     {
         var character = CharacterRig.Make();
