@@ -151,6 +151,9 @@ public sealed partial class WordProgressArrow : Behaviour
                 icon.name = name;
                 icon.SetActive(true);
                 if (Arrow != null) icon.transform.SetParent(Arrow.transform, false);
+                // Its world place became its place on the row: where the line stands far from the origin
+                // (an exercise's line at depth 15) the icons fell behind the camera.
+                icon.transform.localPosition = template.transform.localPosition;
                 icon.transform.localScale = new Vector3(1.1f, 1.1f, 1f);
                 icon.GetComponent<WordProgressExercise>()?.Init();
                 CurrentExObj.Add(icon);

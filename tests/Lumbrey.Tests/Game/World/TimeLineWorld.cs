@@ -9,13 +9,13 @@ namespace Lumbrey.Tests.Game.World;
 /// <summary>A scene holding the real word time line in front of a camera, for a word the kid owns.</summary>
 internal sealed class TimeLineWorld : IDisposable
 {
-    public TimeLineWorld()
+    public TimeLineWorld(float depth = -10f)
     {
         var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
         cameraObject.transform.position = new Vector3(0, 0, -30);
         cameraObject.AddComponent<Camera>();
         new GameObject("Audio").AddComponent<AudioManager>();
-        Line = WordTimeLineBuilder.Build(new Vector3(0, 0, -10));
+        Line = WordTimeLineBuilder.Build(new Vector3(0, 0, depth));
         Line.RewardGoldTemplate = Resources.Load<Template>(RewardGoldTemplate.Path);
         Line.playSoundOnEnable = false;
         Line.timeLineBack += () => Backs++;

@@ -151,6 +151,25 @@ public class WordTimeLineTests
         Assert.Empty(t.W.Captured.Errors);
     }
 
+    [Theory]
+    [InlineData(-5f)]
+    [InlineData(-15f)]
+    public void The_icons_and_the_play_button_stay_in_front_of_the_camera_wherever_the_line_stands_in_depth(float depth)
+    {
+        using var t = new TimeLineWorld(depth);
+        t.Own("cat", WordProvider.Steps.S1);
+        t.Show();
+        t.W.Runner.StepSeconds(2f);
+
+        // In front of the camera's near plane, on the row's own depth like the bar.
+        var camera = Camera.main!;
+        var nearest = camera.transform.position.Z + camera.nearClipPlane;
+        var row = t.Line.Arrow!.transform.position.Z;
+        Assert.Equal(6, t.Line.CurrentExObj.Count);
+        Assert.All(t.Line.CurrentExObj, icon => Assert.InRange(icon.transform.position.Z, nearest, row + 0.5f));
+        Assert.InRange(t.Line.PlayButton!.transform.position.Z, nearest, row + 0.5f);
+    }
+
     [Fact]
     public void Replaying_a_word_whose_entries_all_stay_done_does_not_crash_and_shows_no_play_button()
     {
