@@ -49,15 +49,18 @@ public class FontMetricsTests
     [Fact]
     public void A_relative_font_path_is_a_file_of_the_assets_fonts_folder()
     {
+        // The font is found (and measured) before the asset root moves: where it is found depends on that root.
+        var latin = TestFonts.Latin;
+        var expected = TextMetrics.Measure(new Font("abs", latin), "Lumbrey", 1f);
         var previous = AssetRoot.Path;
         var root = Directory.CreateTempSubdirectory("lumbrey-assets-");
         try
         {
             var fonts = Directory.CreateDirectory(Path.Combine(root.FullName, "Fonts")).FullName;
-            File.Copy(TestFonts.Latin, Path.Combine(fonts, "Game.ttf"));
+            File.Copy(latin, Path.Combine(fonts, "Game.ttf"));
             AssetRoot.Path = root.FullName;
             var relative = new Font("game", "Game.ttf");
-            Assert.Equal(TextMetrics.Measure(new Font("abs", TestFonts.Latin), "Lumbrey", 1f), TextMetrics.Measure(relative, "Lumbrey", 1f), 5);
+            Assert.Equal(expected, TextMetrics.Measure(relative, "Lumbrey", 1f), 5);
         }
         finally
         {
