@@ -32,6 +32,7 @@ public static class GameSightWordsLevels
             zone.snapTime = 0.3f;
             zone.target = root;
             zone.functionZoneFilled = nameof(Exercise9Level1.CheckCompletion);
+            zone.functionOnDropBadTag = nameof(Exercise9Level1.DropRefused);
             SaysItsWord(card, MouseInteraction.OnMouseUpAsButton);
             level.dropZones[i] = card;
         }

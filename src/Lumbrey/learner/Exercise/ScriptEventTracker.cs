@@ -20,6 +20,21 @@ public sealed class ScriptEventTracker : Behaviour
 
     public void WrongAnswer() => tryCount++;
 
+    /// <summary>
+    /// Tells the scene's tracker that the child's answer was refused. Levels call this wherever they turn an
+    /// answer down, so every family counts its tries the same way.
+    /// </summary>
+    public static void ReportWrongAnswer()
+    {
+        var manager = GameObject.FindWithTag(ExerciseTags.GameManager);
+        if (manager == null)
+        {
+            Log.Warning("ScriptEventTracker :: no \"" + ExerciseTags.GameManager + "\" object; a wrong answer is not counted");
+            return;
+        }
+        manager.SendMessage(nameof(WrongAnswer), SendMessageOptions.RequireReceiver);
+    }
+
     public void Clue() => clueCount++;
 
     public void EndExercise(bool aborted)

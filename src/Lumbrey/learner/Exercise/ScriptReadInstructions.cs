@@ -8,7 +8,8 @@ namespace Lumbrey.Learner;
 /// <summary>
 /// The instruction button of an exercise scene (tag "InstructionManager"): a tap makes the character say the
 /// instruction of the level played, then optionally the word or the letter worked on and a second
-/// instruction. Its collider stays off while it speaks, so a second tap does nothing meanwhile.
+/// instruction. Its collider stays off while it speaks, so a second tap does nothing meanwhile. A level shown
+/// that speaks its own instruction (<see cref="ILevelInstruction"/>) says that one instead.
 /// </summary>
 public sealed class ScriptReadInstructions : Behaviour
 {
@@ -43,7 +44,17 @@ public sealed class ScriptReadInstructions : Behaviour
         levelNumber = exerciseNumber == ShortToLongVowels && controller.selection2.Length == 0 ? 0 : controller.level;
     }
 
-    private void OnMouseDown() => StartCoroutine(SayInstruction());
+    private void OnMouseDown()
+    {
+        var manager = gameManager ? gameManager : FindTagged(ExerciseTags.GameManager);
+        var shown = manager?.GetComponent<ExerciseController>()?.currentLevel;
+        if (shown != null && shown.GetComponent<ILevelInstruction>() is { } own)
+        {
+            own.SayInstruction();
+            return;
+        }
+        StartCoroutine(SayInstruction());
+    }
 
     private IEnumerator SayInstruction()
     {

@@ -8,9 +8,9 @@ namespace Lumbrey.Exercises.Letters.SoundsAndLetters;
 /// <summary>
 /// The letter chooser: a tree whose apples (the direct children, each with a "Word" text and a "star") carry
 /// letters; played letters wear their star. A tap says the letter, grows the apple, fixes the exercise's letter
-/// and walks on to the first level. The tree's own collider replays the instruction.
+/// and walks on to the first level. The tree's own collider and the instruction button replay the instruction.
 /// </summary>
-public sealed class Ex1Level0 : Ex1LevelBase
+public sealed class Ex1Level0 : Ex1LevelBase, ILevelInstruction
 {
     private const float StartDelay = 0.8f;
     private const float ReplayGuard = 3f;
@@ -22,7 +22,7 @@ public sealed class Ex1Level0 : Ex1LevelBase
     protected override void Start()
     {
         TakeScenePieces();
-        // While the tree is shown no level is played: the instruction button says the chooser's line.
+        // While the tree is shown no level is played yet.
         if (LevelController != null) LevelController.level = 0;
         BeginInstruction(true);
         var played = AccountManager.Shared.CurrentKid()?.state?.lettersPlayedSoundsAndLetters;
@@ -42,6 +42,9 @@ public sealed class Ex1Level0 : Ex1LevelBase
         Speak(InstructionClip);
         yield return Wait.Seconds(ReplayGuard);
     }
+
+    /// <summary>The instruction button, tapped under the tree, says the tree's line: no letter is chosen yet.</summary>
+    public void SayInstruction() => BeginInstruction(false);
 
     public void GrowAppleAnimation(object pApple)
     {

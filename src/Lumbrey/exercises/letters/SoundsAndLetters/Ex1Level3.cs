@@ -96,6 +96,7 @@ public sealed class Ex1Level3 : Ex1LevelBase
     public void WrongImage(object _)
     {
         if (soundWrong.Count > 0) PlaySound(soundWrong[Rng.Range(0, soundWrong.Count)]);
+        ScriptEventTracker.ReportWrongAnswer();
     }
 
     public void PlaySoundWord(int pIndex)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Kit;
+using Lumbrey.Learner;
 
 namespace Lumbrey.Exercises.Letters.SoundsAndLetters;
 
@@ -56,6 +57,7 @@ public sealed class apple : Behaviour
         {
             SendMessageUpwards("WrongApple", gameObject);
             WalkingExerciseManager.PlayOneShot(WrongClip);
+            ScriptEventTracker.ReportWrongAnswer();
         }
     }
 

@@ -39,6 +39,7 @@ public sealed class Exercise9Level1 : Behaviour
     public bool dragDone;
 
     private bool introEnded;
+    private bool refusalPending;
     private bool finished;
     private Coroutine? intro;
 
@@ -154,6 +155,26 @@ public sealed class Exercise9Level1 : Behaviour
     }
 
     public void OnDragStart() => dragDone = true;
+
+    /// <summary>
+    /// A target card turned the word card down (its bad-tag message). The card may lie over two cards, so the
+    /// refusal is judged a frame later: one try per release, and none when another card took it.
+    /// </summary>
+    public void DropRefused(GameObject zone)
+    {
+        if (finished || refusalPending) return;
+        refusalPending = true;
+        StartCoroutine(JudgeRefusal());
+    }
+
+    private IEnumerator JudgeRefusal()
+    {
+        yield return null;
+        refusalPending = false;
+        var drag = DragCard;
+        if (finished || drag == null || drag.GetComponent<ScriptDragAndDrop>()?.GetObjectLinked() != null) yield break;
+        SightWordsLevel.WrongAnswer("");
+    }
 
     /// <summary>The target zone's message after a drop: a linked card is the match.</summary>
     public void CheckCompletion()

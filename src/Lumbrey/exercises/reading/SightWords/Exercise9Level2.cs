@@ -158,5 +158,5 @@ public class Exercise9Level2 : Behaviour
         AudioManager.PlaySoundClip(clip, 1f);
     }
 
-    public virtual void WrongAnswer() => SightWordsLevel.PlaySound(soundWrongAnswer);
+    public virtual void WrongAnswer() => SightWordsLevel.WrongAnswer(soundWrongAnswer);
 }

@@ -48,6 +48,8 @@ public class Exercise9Level3 : Behaviour
     // A card face up (turned, paired, or waiting to turn back) is never tappable.
     private bool[] faceUp = Array.Empty<bool>();
     private bool finished;
+    // Two different cards are face up until they turn back: no third card may join them meanwhile.
+    private bool judging;
     private Coroutine? intro;
 
     protected override void Start()
@@ -98,14 +100,17 @@ public class Exercise9Level3 : Behaviour
         IntroEnd();
     }
 
-    /// <summary>Card colliders on or off; a face-up card stays off, and nothing comes back once all are paired.</summary>
+    /// <summary>
+    /// Card colliders on or off; a face-up card stays off, nothing comes back while two different cards wait
+    /// to turn back, nor once all are paired.
+    /// </summary>
     public void EnabledInteraction(bool on)
     {
         for (int i = 0; i < clikZones.Length; i++)
         {
             var card = clikZones[i];
             if (card == null || card.GetComponent<Collider>() is not { } collider) continue;
-            collider.enabled = on && !finished && !(i < faceUp.Length && faceUp[i]);
+            collider.enabled = on && !finished && !judging && !(i < faceUp.Length && faceUp[i]);
         }
     }
 
@@ -113,7 +118,7 @@ public class Exercise9Level3 : Behaviour
     public void ClickMemory(GameObject card)
     {
         int index = Array.IndexOf(clikZones, card);
-        if (finished || index < 0 || faceUp[index]) return;
+        if (finished || judging || index < 0 || faceUp[index]) return;
         TurnOn(index);
 
         if (currentCard == null)
@@ -140,6 +145,8 @@ public class Exercise9Level3 : Behaviour
         }
         else
         {
+            judging = true;
+            EnabledInteraction(false);
             StartCoroutine(TurnBack(first, index));
         }
     }
@@ -164,8 +171,9 @@ public class Exercise9Level3 : Behaviour
             if (card == null) continue;
             card.GetComponentInChildren<Animation>()?.Play(TurnOffClip);
             faceUp[i] = false;
-            if (card.GetComponent<Collider>() is { } collider) collider.enabled = !finished;
         }
+        judging = false;
+        EnabledInteraction(true);
         WrongAnswer();
     }
 
@@ -192,5 +200,5 @@ public class Exercise9Level3 : Behaviour
         LevelController?.ExerciseEnd();
     }
 
-    public virtual void WrongAnswer() => SightWordsLevel.PlaySound(soundWrongAnswer);
+    public virtual void WrongAnswer() => SightWordsLevel.WrongAnswer(soundWrongAnswer);
 }

@@ -65,6 +65,13 @@ public static class SightWordsLevel
     /// <summary>Plays a short clip by name at the main camera (an empty name plays nothing).</summary>
     public static void PlaySound(string sound) => KitSound.Play(sound);
 
+    /// <summary>A refused answer: the wrong sound (when the level has one) and one more try for the tracker.</summary>
+    public static void WrongAnswer(string sound)
+    {
+        PlaySound(sound);
+        ScriptEventTracker.ReportWrongAnswer();
+    }
+
     /// <summary>
     /// Starts the character's happy animation once it has stopped talking: the end of a talk puts the idle
     /// clip back, which would cut a reaction started before it.

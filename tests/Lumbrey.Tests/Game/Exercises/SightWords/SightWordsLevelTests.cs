@@ -166,6 +166,82 @@ public class SightWordsLevelTests
         Assert.Same(cards[a], level.currentCard);
     }
 
+    [Fact]
+    public void Taps_while_two_different_cards_wait_to_turn_back_are_ignored()
+    {
+        using var w = new SightWordsWorld(scene: GameSightWords.Level3SceneName);
+        var level = Memory(w);
+        var cards = level.clikZones.Select(c => c!).ToArray();
+        int[] zeros = CardsOf(level, 0), ones = CardsOf(level, 1);
+
+        w.Tap(cards[zeros[0]]);
+        w.Tap(cards[ones[0]]);
+        w.Tap(cards[zeros[1]]);
+        w.Tap(cards[ones[1]]);
+        w.Runner.StepSeconds(0.5f);
+        Assert.Equal(new[] { zeros[0], ones[0] }.OrderBy(i => i), Enumerable.Range(0, cards.Length).Where(i => FaceUp(cards[i])));
+        w.Runner.StepSeconds(0.7f);
+        Assert.DoesNotContain(cards, FaceUp);
+        Assert.Null(level.currentCard);
+
+        w.Tap(cards[zeros[0]]);
+        w.Tap(cards[zeros[1]]);
+        Assert.Equal(2, level.clickZonesValidate.Count);
+    }
+
+    public static TheoryData<string> Scenes => new() { GameSightWords.SceneName, GameSightWords.Level2SceneName, GameSightWords.Level3SceneName };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Each_refused_answer_is_one_more_try_in_the_report_of_the_levels_end(string scene)
+    {
+        using var w = new SightWordsWorld(ownedWords: 30, scene: scene);
+        int number = w.Controller.level;
+        switch (number)
+        {
+            case 1:
+            {
+                var level = w.WaitLevel<Exercise9Level1>();
+                w.WaitIntro();
+                var drag = level.dragWords[0]!;
+                var wrong = level.dropZones.First(z => z!.GetComponent<ScriptDropZone>()!.tagDragAndDrop != 0)!;
+                for (int i = 0; i < 2; i++)
+                {
+                    w.DragOnto(drag, wrong);
+                    w.Runner.StepSeconds(1f);
+                }
+                w.DragOnto(drag, level.dropZones.Single(z => z!.GetComponent<ScriptDropZone>()!.tagDragAndDrop == 0)!);
+                break;
+            }
+            case 2:
+            {
+                var level = w.WaitLevel<Exercise9Level2>();
+                w.WaitIntro();
+                var wrong = level.clikZones.First(c => SightWordsWorld.WordOn(c!) != level.selection)!;
+                w.Tap(wrong);
+                w.Tap(wrong);
+                w.Tap(level.clikZones.Single(c => SightWordsWorld.WordOn(c!) == level.selection)!);
+                break;
+            }
+            default:
+            {
+                var level = Memory(w);
+                var cards = level.clikZones.Select(c => c!).ToArray();
+                for (int i = 0; i < 2; i++)
+                {
+                    w.Tap(cards[CardsOf(level, 0)[0]]);
+                    w.Tap(cards[CardsOf(level, 1)[0]]);
+                    w.Runner.StepSeconds(1.2f);
+                }
+                for (int entry = 0; entry < Exercise9Level3.WordsUsed; entry++)
+                    foreach (var i in CardsOf(level, entry)) w.Tap(cards[i]);
+                break;
+            }
+        }
+        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count > 0, 900));
+        Assert.Equal((number, 3), (w.Events.sent[0].endLevel.level, w.Events.sent[0].endLevel.tryCount));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

@@ -3,6 +3,7 @@ using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
 using Lumbrey.Exercises.Letters.SoundsAndLetters;
 using Lumbrey.Learner;
+using Lumbrey.scenes;
 
 namespace Lumbrey.Tests.Game.Exercises.SoundsAndLetters;
 
@@ -152,8 +153,77 @@ public class SoundsAndLettersEdgeTests
         runner.StepSeconds(1.5f);
     }
 
-    // The chooser road with the letter picked, then straight to the slicing level with the camera on it.
-    private static SoundsAndLettersWorld OnSlicingLevel(string letter)
+    [Fact]
+    public void The_instruction_button_on_the_tree_says_the_trees_own_instruction_and_no_letter()
+    {
+        using var w = new SoundsAndLettersWorld();
+        w.Kid.state.lettersPlayedSoundsAndLetters.Add("m");
+        w.Open();
+        w.Runner.StepSeconds(4f);
+        Assert.Equal(1, w.CountHeard(Ex1Level0.InstructionClip));
+
+        w.Tap(GameObject.FindWithTag(ExerciseTags.InstructionManager)!);
+        w.Runner.StepSeconds(4f);
+        Assert.Equal(2, w.CountHeard(Ex1Level0.InstructionClip));
+        Assert.DoesNotContain(w.Heard(), c => c.EndsWith("_short"));
+        Assert.False(w.Captured.Contains("Sound is null !!!"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_refused_answer_is_one_more_try_in_the_report_of_the_levels_end(int number)
+    {
+        using var w = OnLevel(number, "s");
+        switch (number)
+        {
+            case 1:
+            {
+                var level = SoundsAndLettersWorld.Object("Ex1Level1").GetComponent<Ex1Level1>()!;
+                FeedApples(w, level.apples, level.dropApple!.gameObject, backAfter: 1f);
+                break;
+            }
+            case 2:
+            {
+                var level = SoundsAndLettersWorld.Object("Ex1Level2").GetComponent<Ex1Level2>()!;
+                FeedApples(w, level.apples, level.dropApple!.gameObject, backAfter: 3.8f);
+                break;
+            }
+            default:
+            {
+                var level = SoundsAndLettersWorld.Object("Ex1Level3").GetComponent<Ex1Level3>()!;
+                int cut = Array.IndexOf(level.goodAnswers, true);
+                var keep = level.pictureRenderer[(cut + 1) % 3]!.gameObject.transform.position;
+                var odd = level.pictureRenderer[cut]!.gameObject.transform.position;
+                var sky = new Vector3(0, 2.4f, 0);
+                // Into a picture to keep, out, and into it again: two refusals; then through the odd one.
+                w.Swipe(w.Runner.ScreenPointOf(keep + sky), w.Runner.ScreenPointOf(keep), w.Runner.ScreenPointOf(keep + sky),
+                    w.Runner.ScreenPointOf(keep));
+                w.Swipe(w.Runner.ScreenPointOf(odd + sky), w.Runner.ScreenPointOf(odd));
+                break;
+            }
+        }
+        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Any(e => e.endLevel.level == number), 2400));
+        Assert.Equal(3, w.Events.sent.Single(e => e.endLevel.level == number).endLevel.tryCount);
+    }
+
+    // The distractor twice into the target (each time back home), then the two right apples.
+    private static void FeedApples(SoundsAndLettersWorld w, List<GameObject> apples, GameObject target, float backAfter)
+    {
+        var wrong = apples.Single(a => SoundsAndLettersWorld.LetterOf(a) != "s");
+        for (int i = 0; i < 2; i++)
+        {
+            w.DragTo(wrong, target);
+            w.Runner.StepSeconds(backAfter);
+        }
+        foreach (var right in apples.Where(a => a != wrong)) w.DragTo(right, target);
+    }
+
+    private static SoundsAndLettersWorld OnSlicingLevel(string letter) => OnLevel(3, letter);
+
+    // The chooser road with the letter picked, then straight to the level with the camera on it.
+    private static SoundsAndLettersWorld OnLevel(int number, string letter)
     {
         var w = new SoundsAndLettersWorld();
         w.Kid.state.lettersPlayedSoundsAndLetters.Add("m");
@@ -161,9 +231,9 @@ public class SoundsAndLettersEdgeTests
         var manager = GameObject.FindWithTag(ExerciseTags.GameManager)!.GetComponent<Exercise1Manager>()!;
         manager.oneLetterGame = letter;
         w.Controller.selection2 = letter;
-        w.Controller.level = 2;
+        w.Controller.level = number - 1;
         w.Controller.GoToNextLevel();
-        Camera.main!.transform.position = new Vector3(12, 0, -30);
+        Camera.main!.transform.position = new Vector3(number * GameSoundsAndLetters.Step, 0, -30);
         w.Runner.StepSeconds(1.1f);
         return w;
     }
