@@ -62,6 +62,7 @@ public sealed class ContentCheck
         var tags = words.SelectMany(w => w.Elements()).Select(e => e.Name.LocalName)
             .Where(n => !NonTagElements.Contains(n)).ToHashSet(StringComparer.Ordinal);
         var known = words.Select(w => (string?)w.Element("word") ?? "").ToHashSet(StringComparer.Ordinal);
+        var pictured = new List<string>();
         foreach (var w in words)
         {
             var word = (string?)w.Element("word") ?? "";
@@ -73,7 +74,7 @@ public sealed class ContentCheck
             }
             RequireClip(word, $"word '{word}'", bothAccents: true);
             bool illustrated = (string?)w.Element("illustrated") == "true";
-            if (illustrated) RequirePicture(word, $"word '{word}'");
+            if (illustrated && RequirePicture(word, $"word '{word}'")) pictured.Add(word);
             if ((string?)w.Element("compoundMorph") == "true")
             {
                 var m1 = (string?)w.Element("morph1") ?? "";
@@ -88,6 +89,25 @@ public sealed class ContentCheck
                 if (l.Length > 0 && l != "0" && l != "-" && !known.Contains(l)) problems.Add($"word '{word}': {link} '{l}' is not in the word list");
             }
         }
+        CheckSharedPictures(pictured);
+    }
+
+    /// <summary>
+    /// Levels draw picture words side by side from rhyme families, first letters, vowels, compound parts and the
+    /// shop's offer, so any two picture words may meet: two words behind one picture would look the same with
+    /// different answers. Pictures are compared by content, which catches one emoji copied under two names.
+    /// </summary>
+    private void CheckSharedPictures(IEnumerable<string> pictured)
+    {
+        var byContent = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var word in pictured.Distinct(StringComparer.Ordinal))
+        {
+            var key = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(File.ReadAllBytes(FindPicture(word)!)));
+            if (!byContent.TryGetValue(key, out var group)) byContent[key] = group = new List<string>();
+            group.Add(word);
+        }
+        foreach (var group in byContent.Values.Where(g => g.Count > 1))
+            problems.Add($"pictures: {string.Join(", ", group.Select(w => $"'{w}'"))} share one picture");
     }
 
     private void CheckNames()
@@ -176,12 +196,18 @@ public sealed class ContentCheck
         new[] { name, name.ToLowerInvariant() }.Distinct().Any(n =>
             File.Exists(Path.Combine(assets, "Audio", n + ".ogg")) || File.Exists(Path.Combine(assets, "Audio", n + ".wav")));
 
-    private void RequirePicture(string name, string who)
+    private bool RequirePicture(string name, string who)
     {
-        bool found = new[] { name, name.ToLowerInvariant() }.Distinct().Any(n =>
-            new[] { ".svg", ".png", ".jpg" }.Any(e => File.Exists(Path.Combine(assets, "Images", n + e))));
-        if (!found) problems.Add($"{who}: picture '{name}' missing");
+        if (FindPicture(name) is not null) return true;
+        problems.Add($"{who}: picture '{name}' missing");
+        return false;
     }
+
+    /// <summary>The picture file answering to a name, as the game's loader looks for it.</summary>
+    private string? FindPicture(string name) =>
+        new[] { name, name.ToLowerInvariant() }.Distinct()
+            .SelectMany(n => new[] { ".svg", ".png", ".jpg" }.Select(e => Path.Combine(assets, "Images", n + e)))
+            .FirstOrDefault(File.Exists);
 
     private XDocument? LoadXml(string path, string what)
     {

@@ -3,7 +3,8 @@
 
 Reads mapping.txt (picture path -> emoji name), checks that every word of the word
 list marked illustrated has a picture, copies only the files in use, unchanged,
-and removes pictures it copied before that are no longer mapped.
+and removes pictures it copied before that are no longer mapped. A picture mapped
+to "drawn" is our own drawing: it already lies in assets/Images and is only checked.
 
 The emoji set is the npm package fluentui-emoji, installed outside the repository:
     mkdir -p /tmp/fluentui-emoji && cd /tmp/fluentui-emoji && npm install fluentui-emoji
@@ -23,6 +24,7 @@ THIRD_PARTY = REPO / "assets" / "THIRD-PARTY.md"
 LICENCE_FILE = IMAGES / "LICENSE-fluentui-emoji.txt"
 BEGIN, END = "<!-- pictures:begin -->", "<!-- pictures:end -->"
 PACKAGE = "fluentui-emoji"
+DRAWN = "drawn"
 
 MIT_BODY = """Permission is hereby granted, free of charge, to any person obtaining a copy
 of this software and associated documentation files (the "Software"), to deal
@@ -131,9 +133,12 @@ def main() -> None:
     emoji_dir = find_emoji_dir(args.emoji_dir)
     flat = emoji_dir / "icons" / "flat"
     in_use = [(t, e, loose) for t, e, loose in mapping if "/" in t or t in words]
-    absent = [e for _, e, _ in in_use if not (flat / f"{e}.svg").is_file()]
+    absent = [e for _, e, _ in in_use if e != DRAWN and not (flat / f"{e}.svg").is_file()]
     if absent:
         sys.exit(f"ERROR: not in the emoji set: {' '.join(sorted(set(absent)))}")
+    undrawn = [t for t, e, _ in in_use if e == DRAWN and not (IMAGES / f"{t}.svg").is_file()]
+    if undrawn:
+        sys.exit(f"ERROR: drawn pictures missing from assets/Images: {' '.join(undrawn)}")
     if args.check:
         print(f"ok: {len(in_use)} pictures mapped, all {len(words)} illustrated words covered")
         return
@@ -146,6 +151,8 @@ def main() -> None:
 
     rows = []
     for target, emoji, loose in in_use:
+        if emoji == DRAWN:
+            continue
         destination = IMAGES / f"{target}.svg"
         destination.parent.mkdir(parents=True, exist_ok=True)
         shutil.copyfile(flat / f"{emoji}.svg", destination)
@@ -158,7 +165,8 @@ def main() -> None:
         encoding="utf-8")
     version = re.search(r'"version":\s*"([^"]+)"', (emoji_dir / "package.json").read_text()).group(1)
     THIRD_PARTY.write_text(write_section(text, rows, version), encoding="utf-8")
-    print(f"copied {len(rows)} pictures; {sum(1 for r in in_use if r[2])} are loose fits")
+    drawn = sum(1 for r in in_use if r[1] == DRAWN)
+    print(f"copied {len(rows)} pictures, {drawn} more are drawn; {sum(1 for r in in_use if r[2])} are loose fits")
 
 
 if __name__ == "__main__":

@@ -42,6 +42,32 @@ public class ContentValidatorTests
         }
     }
 
+    [Fact]
+    public void Picture_words_behind_one_picture_are_reported_together()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lumbrey-pictures-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "Data"));
+            Directory.CreateDirectory(Path.Combine(dir, "Images"));
+            var entries = new (string word, bool illustrated, string picture)[]
+            {
+                ("dad", true, "<svg>man</svg>"), ("cat", true, "<svg>cat</svg>"), ("daddy", true, "<svg>man</svg>"),
+                ("man", true, "<svg>man</svg>"), ("hat", false, "<svg>cat</svg>"),
+            };
+            File.WriteAllText(Path.Combine(dir, "Data", "wordData.xml"), "<Root><WordDataList>" + string.Concat(entries.Select(e =>
+                $"<WordData><word>{e.word}</word><illustrated>{(e.illustrated ? "true" : "false")}</illustrated></WordData>")) + "</WordDataList></Root>");
+            foreach (var e in entries) File.WriteAllText(Path.Combine(dir, "Images", e.word + ".svg"), e.picture);
+
+            var shared = new ContentCheck(dir).Run().Where(p => p.StartsWith("pictures:", StringComparison.Ordinal));
+            Assert.Equal(new[] { "pictures: 'dad', 'daddy', 'man' share one picture" }, shared);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     private static string ReplaceFirst(string text, string what, string with)
     {
         int i = text.IndexOf(what, StringComparison.Ordinal);
