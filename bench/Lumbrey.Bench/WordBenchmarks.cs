@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Lumbrey.Engine;
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 
 namespace Lumbrey.Bench;

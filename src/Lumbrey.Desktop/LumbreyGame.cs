@@ -68,7 +68,7 @@ public sealed class LumbreyGame : Game
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
         Deactivated += (_, _) => input.ReleaseAll();
         Lumbrey.Frame.GameBoot.StartManagers();
-        Scenes.LoadScene(startScene);
+        SceneLoader.LoadScene(startScene);
     }
 
     private void OnKeyDown(Keys key)

@@ -1,4 +1,5 @@
 using Lumbrey.Engine;
+using Lumbrey.Exercises.Common;
 
 namespace Lumbrey;
 
@@ -11,7 +12,7 @@ public static class GameSetup
     public static void Register()
     {
         GameTags.Register();
-        Learner.ExerciseTags.Register();
+        ExerciseTags.Register();
         var assembly = typeof(GameSetup).Assembly;
         SceneRegistry.RegisterAssembly(assembly);
         Templates.RegisterAssembly(assembly);

@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Lumbrey.Learner;
+using Lumbrey.Learner.Words;
 
 namespace Lumbrey.Tools.ContentValidator;
 

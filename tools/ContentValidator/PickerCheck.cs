@@ -1,6 +1,7 @@
 using Lumbrey.Engine;
 using Lumbrey.Learner;
-using Steps = Lumbrey.Learner.WordProvider.Steps;
+using Lumbrey.Learner.Words;
+using Steps = Lumbrey.Learner.Words.WordProvider.Steps;
 
 namespace Lumbrey.Tools.ContentValidator;
 

@@ -57,7 +57,7 @@ public sealed class HeadlessRunner
         Runtime.EndOfFrame();
     }
 
-    public void LoadScene(string name) => Scenes.LoadScene(name);
+    public void LoadScene(string name) => SceneLoader.LoadScene(name);
 
     /// <summary>Waits in real time (at most <paramref name="seconds"/>) until background file loads are done.</summary>
     public bool WaitForBackgroundLoads(float seconds = 10f) =>

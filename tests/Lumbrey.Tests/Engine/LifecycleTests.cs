@@ -100,7 +100,7 @@ public class LifecycleTests
         EngineObject.Destroy(go); // twice is harmless
         runner.Step();
         Assert.Equal(new[] { "kid.OnDisable", "kid.OnDestroy" }, Recorder.calls);
-        Assert.Empty(Scenes.GetActiveScene().GetRootGameObjects());
+        Assert.Empty(SceneLoader.GetActiveScene().GetRootGameObjects());
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public class SceneTests
         protected internal override void Update()
         {
             if (op is not null) return;
-            op = Scenes.LoadSceneAsync("B");
+            op = SceneLoader.LoadSceneAsync("B");
             op!.completed += _ => completed = true;
         }
     }
@@ -60,7 +60,7 @@ public class SceneTests
     {
         var runner = Setup();
         runner.LoadScene("A");
-        Assert.Equal("A", Scenes.GetActiveScene().name);
+        Assert.Equal("A", SceneLoader.GetActiveScene().name);
         var first = GameObject.Find("first")!.GetComponent<Marker>()!;
         Assert.Equal(5, first.awakeSawValue);
         runner.Step();
@@ -79,8 +79,8 @@ public class SceneTests
         EngineObject.DontDestroyOnLoad(keeper);
         runner.LoadScene("B");
         Assert.NotNull(GameObject.Find("keeper"));
-        Scenes.LoadScene("A", LoadSceneMode.Additive);
-        Assert.Equal("B", Scenes.GetActiveScene().name);
+        SceneLoader.LoadScene("A", LoadSceneMode.Additive);
+        Assert.Equal("B", SceneLoader.GetActiveScene().name);
         Assert.NotNull(GameObject.Find("first"));
         Assert.NotNull(GameObject.Find("second"));
     }
@@ -94,11 +94,11 @@ public class SceneTests
         EngineObject.DontDestroyOnLoad(loader.gameObject);
         runner.Step();
         Assert.False(loader.op!.isDone);
-        Assert.Equal("A", Scenes.GetActiveScene().name);
+        Assert.Equal("A", SceneLoader.GetActiveScene().name);
         runner.Step();
         Assert.True(loader.op.isDone);
         Assert.True(loader.completed);
-        Assert.Equal("B", Scenes.GetActiveScene().name);
+        Assert.Equal("B", SceneLoader.GetActiveScene().name);
     }
 
     [Fact]
@@ -107,9 +107,9 @@ public class SceneTests
         var runner = Setup();
         runner.LoadScene("A");
         using var log = new LogCapture();
-        Scenes.LoadScene("Nope");
-        Assert.Null(Scenes.LoadSceneAsync("Nope"));
-        Assert.Equal("A", Scenes.GetActiveScene().name);
+        SceneLoader.LoadScene("Nope");
+        Assert.Null(SceneLoader.LoadSceneAsync("Nope"));
+        Assert.Equal("A", SceneLoader.GetActiveScene().name);
         Assert.Equal(2, log.Errors.Count());
     }
 

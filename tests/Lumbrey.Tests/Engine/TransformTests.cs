@@ -45,12 +45,12 @@ public class TransformTests
         child.transform.SetParent(null, true);
         Near(new Vector3(2, 2, 0), child.transform.position);
         Near(new Vector3(2, 2, 2), child.transform.localScale);
-        Assert.Contains(child, Scenes.GetActiveScene().GetRootGameObjects());
+        Assert.Contains(child, SceneLoader.GetActiveScene().GetRootGameObjects());
 
         child.transform.SetParent(parent.transform, true);
         Near(new Vector3(2, 2, 0), child.transform.position);
         Near(new Vector3(1, 0, 0), child.transform.localPosition);
-        Assert.DoesNotContain(child, Scenes.GetActiveScene().GetRootGameObjects());
+        Assert.DoesNotContain(child, SceneLoader.GetActiveScene().GetRootGameObjects());
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class ServerFaultTests
         Assert.Equal(success, r.SuccessRequest);
         Assert.Equal(1, updates);
         if (kind == FaultKind.Status && value == 401)
-            Assert.Equal("401 Unauthorized", Assert.Throws<Lumbrey.Backend.UnauthorizedAccessException>(() => CheckErrorResponse.CheckUnauthorizedException(r.Error)).Message());
+            Assert.Equal("401 Unauthorized", Assert.Throws<Lumbrey.Backend.UnauthorizedReplyException>(() => CheckErrorResponse.CheckUnauthorizedException(r.Error)).Message());
         else CheckErrorResponse.CheckUnauthorizedException(r.Error);
         Assert.Same(kid, run.Account.CurrentKid());
         if (!success)

@@ -1,5 +1,6 @@
-using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
+using Lumbrey.Engine;
+using Lumbrey.Exercises.Common;
 using Lumbrey.Frame;
 using Lumbrey.Learner;
 
@@ -10,7 +11,7 @@ public class BootTests
     private static List<string> Boot(HeadlessRunner runner)
     {
         var loads = new List<string>();
-        Scenes.sceneLoaded += (s, _) => loads.Add(s.name);
+        SceneLoader.sceneLoaded += (s, _) => loads.Add(s.name);
         runner.LoadScene(GameSetup.StartScene);
         runner.Step();
         return loads;
@@ -46,10 +47,10 @@ public class BootTests
         Assert.Equal(VideoManager.FilmBackground, film.GetComponentsInChildren<Camera>().Single().backgroundColor);
 
         runner.StepSeconds(film.clip.length - 0.1f);
-        Assert.Equal("SceneBoot", Scenes.GetActiveScene().name);
+        Assert.Equal("SceneBoot", SceneLoader.GetActiveScene().name);
         runner.StepSeconds(0.2f);
 
-        Assert.Equal("SceneMenu", Scenes.GetActiveScene().name);
+        Assert.Equal("SceneMenu", SceneLoader.GetActiveScene().name);
         Assert.Null(Film(runner));
         Assert.Equal(new[] { "SceneBoot", "SceneMenu" }, loads);
         Assert.False(Exists(runner, "SceneManager"));
@@ -67,7 +68,7 @@ public class BootTests
         runner.PointerDown(300, 300);
         runner.Step();
 
-        Assert.Equal("SceneMenu", Scenes.GetActiveScene().name);
+        Assert.Equal("SceneMenu", SceneLoader.GetActiveScene().name);
         Assert.Null(Film(runner));
         runner.PointerUp();
         runner.Step(300);
@@ -86,7 +87,7 @@ public class BootTests
         runner.Step(3);
 
         Log.SetConsole(true);
-        Assert.Equal("SceneMenu", Scenes.GetActiveScene().name);
+        Assert.Equal("SceneMenu", SceneLoader.GetActiveScene().name);
         Assert.Contains(log.Warnings, w => w.Contains("noSuchFilm"));
     }
 

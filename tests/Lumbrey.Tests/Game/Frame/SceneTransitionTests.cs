@@ -36,7 +36,7 @@ public class SceneTransitionTests
         Templates.RegisterAssembly(typeof(SceneManager).Assembly);
         foreach (var name in new[] { "From", "To", "Other" }) SceneRegistry.Register(name, static () => new PressScene());
         var runner = new HeadlessRunner();
-        if (loads is not null) Scenes.sceneLoaded += (s, _) => loads.Add(s.name);
+        if (loads is not null) SceneLoader.sceneLoaded += (s, _) => loads.Add(s.name);
         runner.LoadScene("From");
         PressCounter.presses = 0;
         _ = SceneManager.Shared;
@@ -50,7 +50,7 @@ public class SceneTransitionTests
         var background = t.background!.activeSelf ? "B" : "-";
         var mask = t.mask!.activeSelf ? "M" : "-";
         var playing = t.GetComponent<Animation>()!.isPlaying ? (t.anim!.speed < 0 ? "<" : ">") : "-";
-        return Scenes.GetActiveScene().name + " " + blocker + background + mask + playing;
+        return SceneLoader.GetActiveScene().name + " " + blocker + background + mask + playing;
     }
 
     /// <summary>What the overlay shows after each frame, as runs of equal frames ("state xN").</summary>

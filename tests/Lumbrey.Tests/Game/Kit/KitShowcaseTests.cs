@@ -2,7 +2,7 @@ using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
 using Lumbrey.Kit;
-using Lumbrey.scenes.Showcase;
+using Lumbrey.Scenes.Showcase;
 
 namespace Lumbrey.Tests.Game.Kit;
 

@@ -1,6 +1,7 @@
 using System.Text;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 
 namespace Lumbrey.Tests.Game.Learner;
@@ -176,7 +177,7 @@ public class AccountManagerTests
         _ = AccountManager.Shared;
         Assert.Empty(run.Captured.Errors);
 
-        Scenes.LoadScene("LearnerEmpty");
+        SceneLoader.LoadScene("LearnerEmpty");
         run.Runner.Step(2);
 
         var timer = GameObject.Find("Timer");

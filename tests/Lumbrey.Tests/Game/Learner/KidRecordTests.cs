@@ -1,3 +1,4 @@
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 
 namespace Lumbrey.Tests.Game.Learner;

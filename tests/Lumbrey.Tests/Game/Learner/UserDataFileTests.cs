@@ -1,6 +1,7 @@
 using System.Text;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 using Lumbrey.Tests.Engine.Storage;
 

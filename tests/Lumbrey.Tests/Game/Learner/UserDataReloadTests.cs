@@ -1,5 +1,6 @@
 using Lumbrey.Engine;
 using Lumbrey.Frame;
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 
 namespace Lumbrey.Tests.Game.Learner;

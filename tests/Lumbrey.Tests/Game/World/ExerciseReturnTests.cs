@@ -1,8 +1,10 @@
 using Lumbrey.Engine;
+using Lumbrey.Exercises.Common;
 using Lumbrey.Frame;
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 using Lumbrey.World;
-using static Lumbrey.Learner.WordProvider.Exercise;
+using static Lumbrey.Learner.Words.WordProvider.Exercise;
 
 namespace Lumbrey.Tests.Game.World;
 

@@ -1,4 +1,5 @@
 using Lumbrey.Engine;
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 using Lumbrey.World;
 

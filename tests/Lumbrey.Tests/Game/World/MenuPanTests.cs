@@ -86,7 +86,7 @@ public class MenuPanTests
         Assert.True(w.Find<ScriptPan>().enabled);
         Assert.True(left.GetComponent<Renderer>()!.enabled);
 
-        var last = (Enum.GetValues<Lumbrey.Learner.WordProvider.Exercise>().Length - 1) * 6f;
+        var last = (Enum.GetValues<Lumbrey.Learner.Words.WordProvider.Exercise>().Length - 1) * 6f;
         var camera = Camera.main!.transform;
         camera.position = new Vector3(last - 6f, 0, camera.position.Z);
         right.OnClick();

@@ -1,5 +1,6 @@
 using Lumbrey.Backend;
 using Lumbrey.Engine;
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 using Lumbrey.World;
 

@@ -1,9 +1,10 @@
 using Lumbrey.Backend;
-using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
+using Lumbrey.Engine;
 using Lumbrey.Frame;
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
-using Lumbrey.Tests.Game.Words;
+using Lumbrey.Tests.Game.Learner.Words;
 using Lumbrey.World;
 
 namespace Lumbrey.Tests.Game.World;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Frame.Audio;
 using Lumbrey.Frame;
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 using Lumbrey.World;
 

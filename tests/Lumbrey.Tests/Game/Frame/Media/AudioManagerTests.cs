@@ -1,4 +1,5 @@
 using Lumbrey.Engine;
+using Lumbrey.Frame.Audio;
 using Lumbrey.Frame;
 
 namespace Lumbrey.Tests.Game.Frame.Media;

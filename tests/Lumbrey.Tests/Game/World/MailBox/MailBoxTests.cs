@@ -1,7 +1,10 @@
 using Lumbrey.Engine;
 using Lumbrey.Frame;
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 using Lumbrey.Tests.Game.World.Shop;
+using Lumbrey.World.MailBox;
+using Lumbrey.World.Shop;
 using Lumbrey.World;
 
 namespace Lumbrey.Tests.Game.World.MailBox;

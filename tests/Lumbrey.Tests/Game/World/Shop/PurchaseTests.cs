@@ -1,10 +1,12 @@
 using Lumbrey.Backend;
+using Lumbrey.Engine;
 using Lumbrey.Frame;
+using Lumbrey.Kit;
+using Lumbrey.Learner.Words;
+using Lumbrey.Learner;
 using Lumbrey.Tests.Engine.Network;
 using Lumbrey.Tests.Game.Backend;
-using Lumbrey.Engine;
-using Lumbrey.Kit;
-using Lumbrey.Learner;
+using Lumbrey.World.Shop;
 using Lumbrey.World;
 
 namespace Lumbrey.Tests.Game.World.Shop;

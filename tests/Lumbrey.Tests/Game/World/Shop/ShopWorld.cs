@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lumbrey.Backend;
-using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
+using Lumbrey.Engine;
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 
 namespace Lumbrey.Tests.Game.World.Shop;
@@ -41,7 +42,7 @@ internal sealed class ShopWorld : IDisposable
         Runner.StepSeconds(seconds);
     }
 
-    public static string ActiveScene => Scenes.GetActiveScene().name;
+    public static string ActiveScene => SceneLoader.GetActiveScene().name;
 
     /// <summary>An object by name, hidden ones included.</summary>
     public static GameObject Find(string name)

@@ -1,5 +1,7 @@
 using Lumbrey.Engine;
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
+using Lumbrey.World.Shop;
 using Lumbrey.World;
 
 namespace Lumbrey.Tests.Game.World.Shop;
@@ -73,7 +75,7 @@ public class StoreTests
         Assert.Equal(SceneStoreClip, ShopWorld.Find("Guide").GetComponent<AudioSource>()!.clip?.name);
     }
 
-    private const string SceneStoreClip = Lumbrey.scenes.SceneStore.ClipNotEnoughMoney;
+    private const string SceneStoreClip = Lumbrey.Scenes.SceneStore.ClipNotEnoughMoney;
 
     public enum Case { SelectedOwned, SelectionOfAnotherKid, NoSelection, MailboxWord }
 

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Lumbrey.Engine;
+using Lumbrey.Exercises.Common;
+using Lumbrey.Frame.Audio;
+using Lumbrey.Frame;
+using Lumbrey.Kit;
+using Lumbrey.Learner.Words;
+using Lumbrey.Learner;
+using Lumbrey.Scenes.Showcase;
+using Lumbrey.Scenes;
+using Lumbrey.World;
+
+namespace Lumbrey.Exercises.Reading.SightWords;
+
+/// <summary>
+/// The sight-words exercise scene: the room, the guide in the lower left, the sequencer with its event
+/// tracker and the three levels (match, radio, memory), and the word time line shown at the end.
+/// "GameSightWordsLevel2" and "GameSightWordsLevel3" start at a later level, for looking at them.
+/// </summary>
+[Scene(SceneName)]
+[Scene(Level2SceneName)]
+[Scene(Level3SceneName)]
+public sealed class GameSightWords : ISceneBuilder
+{
+    public const string SceneName = "GameSightWords";
+    public const string Level2SceneName = "GameSightWordsLevel2";
+    public const string Level3SceneName = "GameSightWordsLevel3";
+    public const string ArtFolder = "Exercises/SightWords/";
+    public const string SoundRight = "gen_soft_success";
+    public const string SoundWrong = "gen_soft_failure";
+    public static readonly Vector3 GuidePosition = new(-5.1f, -2.7f, 0);
+    public const float GuideScale = 0.45f;
+
+    public void Build(Scene scene)
+    {
+        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
+        cameraObject.transform.position = new Vector3(0, 0, -30);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 4f;
+        camera.backgroundColor = new Color(0.98f, 0.9f, 0.78f);
+        cameraObject.AddComponent<AudioManager>();
+
+        SceneObjects.Picture("Background", ArtFolder + "background", new Vector3(0, 0, 5), 1f, -10);
+        CharacterGuide.Build(GuidePosition, GuideScale);
+
+        var line = WordTimeLineBuilder.Build(new Vector3(0, 0, -15));
+        line.RewardGoldTemplate = Resources.Load<Template>(RewardGoldTemplate.Path);
+        var timeLine = line.gameObject;
+
+        var manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
+        var controller = manager.AddComponent<ExerciseController>();
+        manager.AddComponent<ScriptEventTracker>();
+        controller.exerciseId = WordProvider.Exercise.GameSightWords;
+        controller.Levels = new Template?[]
+        {
+            new("SightWordsLevel1", GameSightWordsLevels.Level1),
+            new("SightWordsLevel2", GameSightWordsLevels.Level2),
+            new("SightWordsLevel3", GameSightWordsLevels.Level3),
+        };
+        controller.WordTimeLineBackGroundTemplate = new Template("SightWordsTimeLineBackground", TimeLineBackground);
+        controller.Camera_Ref = cameraObject;
+        controller.WordTimeLine = timeLine;
+        if (scene.name == Level2SceneName) controller.level = 2;
+        else if (scene.name == Level3SceneName) controller.level = 3;
+    }
+
+    /// <summary>The room again, dimmed, behind the word time line.</summary>
+    private static GameObject TimeLineBackground()
+    {
+        var picture = SceneObjects.Picture("TimeLineBackground", ArtFolder + "background", Vector3.Zero, 1f, 20);
+        picture.color = new Color(0.75f, 0.75f, 0.8f);
+        return picture.gameObject;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Xml.Serialization;
+using Lumbrey.Learner.Words;
+
+namespace Lumbrey.Learner;
+
+/// <summary>One kid profile. Stored alone (the built-in guest kid) its root element is "KidData".</summary>
+public class KidData
+{
+    [XmlAttribute("id")] public string? id;
+    [XmlElement("Firstname")] public string? firstname;
+    [XmlElement("Picture")] public string? pictureUrl;
+    [XmlElement("PictureName")] public string? pictureName;
+    [XmlElement("Gender")] public string? gender;
+    [XmlElement("LastCameraPosition")] public float lastCameraPosition;
+    [XmlElement("NumberOfLettersPlayed")] public int numberOfLettersPlayed;
+    [XmlElement("NumberOfWordsPlayed")] public int numberOfWordsPlayed;
+    [XmlElement("pictureData")] public string? pictureData;
+    [XmlElement("flagSend")] public KidFlagSend flagSend;
+    [XmlElement("state")] public KidState state = new();
+    [XmlElement("garden")] public GardenState garden = new();
+
+    private KidFlagUpdate flagUpdate;
+
+    /// <summary>
+    /// The change waiting for upload. An update never replaces a pending create, a plain update never replaces
+    /// an update with picture; any other value is taken, stamps the state's last update when it is not
+    /// STATE_NONE, and clears the send flag. Reading the kid from XML assigns it the same way.
+    /// </summary>
+    [XmlElement("FlagUpdate")]
+    public KidFlagUpdate FlagUpdate
+    {
+        get => flagUpdate;
+        set
+        {
+            bool isUpdate = value is KidFlagUpdate.STATE_UPDATE or KidFlagUpdate.STATE_UPDATE_WITH_AVATAR;
+            // A weaker flag keeps the pending one, but the change itself still counts: without a fresh stamp
+            // and a cleared send flag, a kid waiting to be created would never upload its later progress.
+            bool keep = (isUpdate && flagUpdate == KidFlagUpdate.STATE_CREATE)
+                        || (value == KidFlagUpdate.STATE_UPDATE && flagUpdate == KidFlagUpdate.STATE_UPDATE_WITH_AVATAR);
+            if (value != KidFlagUpdate.STATE_NONE && state is not null) state.lastUpdate = DateTime.UtcNow;
+            if (!keep) flagUpdate = value;
+            flagSend = KidFlagSend.STATE_NONE;
+        }
+    }
+
+    public static bool hasValidID(KidData? kid) => kid is not null && !string.IsNullOrEmpty(kid.id);
+
+    /// <summary>
+    /// Gives the kid a new first name ("|" removed, cut to <paramref name="maxLength"/> when above 0), made
+    /// unique among the other kids; returns the requested name without the suffix.
+    /// </summary>
+    public string Rename(string text, int maxLength)
+    {
+        var requested = text.Replace("|", "", StringComparison.Ordinal);
+        if (maxLength > 0 && requested.Length >= maxLength) requested = requested[..maxLength];
+        if (string.Equals(firstname, requested, StringComparison.Ordinal)) return requested;
+
+        var manager = AccountManager.Shared;
+        var oldName = firstname;
+        firstname = manager.VerifyKidName(requested, this);
+        if (flagUpdate != KidFlagUpdate.STATE_CREATE) FlagUpdate = KidFlagUpdate.STATE_UPDATE;
+        WordProvider.GetInstance().SetFirstName(firstname);
+        if (oldName is not null) state?.wbl?.ChangeWord(oldName, firstname);
+        manager.SaveUserData();
+        return requested;
+    }
+
+    internal KidData Mend()
+    {
+        state ??= new KidState();
+        state.Mend();
+        garden ??= new GardenState();
+        return this;
+    }
+
+    public override string ToString() => "KidData(" + firstname + ", " + flagUpdate + ")";
+}

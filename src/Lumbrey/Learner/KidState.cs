@@ -1,0 +1,103 @@
+using System.Xml.Serialization;
+using Lumbrey.Engine;
+using Lumbrey.Learner.Words;
+
+namespace Lumbrey.Learner;
+
+/// <summary>
+/// A kid's progress. The add operations and the owned-word list neither flag nor save; the exercise,
+/// coin and replay operations flag the current kid and save themselves.
+/// </summary>
+[XmlRoot("KidState")]
+public class KidState : AbstractKidState
+{
+    [XmlElement("WordBoughtList")] public WordBoughtList? wbl = new();
+    [XmlArray("mailBoxWordList"), XmlArrayItem("string")] public List<string>? mailBoxWordList = new();
+    [XmlElement("RewardGold")] public int rewardGold = 1;
+    [XmlElement("currentPurchase")] public string? currentPurchase = "";
+    [XmlElement("S1Rhyme")] public string? S1Rhyme = "";
+    [XmlArray("S4Rhymes"), XmlArrayItem("string")] public List<string>? S4Rhymes = new();
+    [XmlElement("lettersPlayedSoundsAndLetters")] public List<string> lettersPlayedSoundsAndLetters = new();
+    [XmlElement("lettersPlayedTracingLetters")] public List<string> lettersPlayedTracingLetters = new();
+    [XmlElement("lettersPlayedInitialSounds")] public List<string> lettersPlayedInitialSounds = new();
+    [XmlElement("lettersPlayedShortToLongVowels")] public List<string> lettersPlayedShortToLongVowels = new();
+    [XmlElement("rhymesPlayedWordsThatRhymes")] public List<string> rhymesPlayedWordsThatRhymes = new();
+    [XmlElement("phrasePlayedStartingToRead")] public List<string> phrasePlayedStartingToRead = new();
+    [XmlElement("lastUpdate")] public DateTime lastUpdate = DateTime.UtcNow;
+    [XmlElement("totalTime")] public uint totalTime;
+    [XmlElement("lastSessionTime")] public uint lastSessionTime;
+    [XmlElement("lastSessionDate")] public DateTime lastSessionDate = DateTime.MinValue;
+
+    private bool DEBUG = false;
+
+    /// <summary>Owned words, mailbox words included; 0 without a word list.</summary>
+    public int GetWordsBoughtCount() => wbl?.GetCount(true) ?? 0;
+
+    public void AddWord(string word, WordBought.WordComeFrom origin)
+    {
+        wbl ??= new WordBoughtList();
+        wbl.AddWordBought(word, WordProvider.GetInstance().GetCurrentStep(0), DateTime.Now, 0, origin);
+    }
+
+    public void AddLetterPlayedSoundsAndLetters(string letter) => AddOnce(lettersPlayedSoundsAndLetters, letter.ToLowerInvariant());
+    public void AddLetterDrawnEx3(string letter) => AddOnce(lettersPlayedTracingLetters, letter.ToLowerInvariant());
+    public void AddLetterPlayedInitialSounds(string letter) => AddOnce(lettersPlayedInitialSounds, letter.ToLowerInvariant());
+    public void AddLetterPlayedShortToLongVowels(string letter) => AddOnce(lettersPlayedShortToLongVowels, letter.ToLowerInvariant());
+    public void AddRhymesPlayedWordsThatRhymes(string pRhyme) => AddOnce(rhymesPlayedWordsThatRhymes, pRhyme.ToLowerInvariant());
+    public void AddPhrasePlayedStartingToRead(string toAdd) => AddOnce(phrasePlayedStartingToRead, toAdd);
+
+    /// <summary>Records a finished exercise of an owned word; nothing at all for a word not owned.</summary>
+    public void CompleteExercise(WordProvider.Exercise ex, string word)
+    {
+        var bought = wbl?.GetWordBought(word);
+        if (bought is null) return;
+        bought.exDoneList ??= new List<WordProvider.Exercise>();
+        if (!bought.exDoneList.Contains(ex)) bought.exDoneList.Add(ex);
+        FlagCurrentKidAndSave();
+    }
+
+    /// <summary>Gives the word's gold coin.</summary>
+    public void CompleteWordTimeLine(string word)
+    {
+        if (DEBUG) Log.Info("Reward gold !");
+        rewardGold += 1;
+        wbl?.SetFinishedCoinAlreadyClaimed(word, true);
+        FlagCurrentKidAndSave();
+    }
+
+    /// <summary>Reopens a finished word: nothing done, coin claimable again.</summary>
+    public void ReplayWordTimeLine(string word)
+    {
+        wbl?.Replay(word);
+        FlagCurrentKidAndSave();
+    }
+
+    /// <summary>At least as many owned words (mailbox words counted) as the other; ties answer true.</summary>
+    public override bool IsMoreAdvancedThan(KidState? other) => GetWordsBoughtCount() >= (other?.GetWordsBoughtCount() ?? 0);
+
+    /// <summary>Owned-word records read without their lists (older or damaged files) get empty ones.</summary>
+    internal void Mend()
+    {
+        if (wbl is null) return;
+        wbl.list ??= new List<WordBought>();
+        wbl.list.RemoveAll(static wb => wb is null);
+        foreach (var wb in wbl.list)
+        {
+            wb.exDoneList ??= new List<WordProvider.Exercise>();
+            wb.wpaExList ??= new List<WordProgressArrowEx>();
+        }
+    }
+
+    private static void AddOnce(List<string> list, string value)
+    {
+        if (!list.Contains(value, StringComparer.Ordinal)) list.Add(value);
+    }
+
+    private static void FlagCurrentKidAndSave()
+    {
+        var manager = AccountManager.Shared;
+        var kid = manager.CurrentKid();
+        if (kid is not null) kid.FlagUpdate = KidFlagUpdate.STATE_UPDATE;
+        manager.SaveUserData();
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Lumbrey.Engine;
+using Lumbrey.World.MailBox;
+using Lumbrey.World;
+
+namespace Lumbrey.Scenes;
+
+/// <summary>The menu's head-up display on the camera: word chest, mailbox, garden counters and the kid sign.</summary>
+public static class SceneMenuHud
+{
+    private const int Order = 30;
+
+    public static void Build(Transform cameraTransform, List<ScriptMenuExerciseLock> doors, float depth)
+    {
+        var hud = new GameObject("HUD");
+        hud.transform.SetParent(cameraTransform, false);
+        hud.transform.localPosition = new Vector3(0, 0, depth);
+        var update = hud.AddComponent<MenuKidUpdate>();
+        var sync = hud.AddComponent<SendRequestFetch>();
+        update.exercises = doors;
+
+        var chestOpen = WorldArt.Picture("ChestOpen", "World/chest_open", hud.transform, new Vector3(-5.3f, 3.05f, 0), 0.8f, Order);
+        var chestClose = WorldArt.Picture("ChestClose", "World/chest_closed", hud.transform, new Vector3(-5.3f, 3.05f, 0), 0.8f, Order);
+        update.chestOpen = chestOpen;
+        update.chestClose = chestClose;
+        update.chestCollider = WorldArt.Tappable(chestOpen, new Vector2(2.4f, 2f));
+        update.textWord = WorldArt.Label("WordCount", "", chestOpen.transform, new Vector3(0, -0.5f, -0.01f), 44, WorldArt.Ink, Order + 1);
+
+        var mailbox = WorldArt.Picture("MailBox", "World/mailbox", hud.transform, new Vector3(-3.4f, 3.0f, 0), 0.8f, Order);
+        WorldArt.Tappable(mailbox, new Vector2(2f, 2.2f));
+        mailbox.AddComponent<MenuSceneButton>().sceneName = "SceneMailBox";
+        MailboxClips(mailbox.AddComponent<Animation>(), 0.8f);
+        update.MailBox = mailbox;
+        update.textMail = WorldArt.Label("MailCount", "", mailbox.transform, new Vector3(-0.2f, 0.05f, -0.01f), 40, new Color(0.2f, 0.4f, 0.8f), Order + 1);
+        BuildMailLetter(hud.transform);
+
+        string[] garden = { "seed", "sun", "water" };
+        for (var i = 0; i < garden.Length; i++)
+        {
+            var x = 1.6f + i * 1.75f;
+            WorldArt.Picture("Pill " + garden[i], "World/counter", hud.transform, new Vector3(x, 3.35f, 0.01f), 0.7f, Order);
+            WorldArt.Picture("Icon " + garden[i], "World/" + garden[i], hud.transform, new Vector3(x - 0.42f, 3.35f, 0), 0.5f, Order + 1);
+            update.seeds.Add(WorldArt.Label(garden[i], "0", hud.transform, new Vector3(x + 0.28f, 3.33f, 0), 40, WorldArt.Ink, Order + 1));
+        }
+
+        var sign = WorldArt.Picture("KidSign", "World/kid_sign", hud.transform, new Vector3(-4.6f, -3.1f, 0), 0.75f, Order);
+        var manager = sign.AddComponent<FirstNameSignManager>();
+        manager.HUD = hud;
+        manager.label = WorldArt.Label("FirstName", "", sign.transform, new Vector3(0, 0.25f, -0.01f), 52, Color.white, Order + 1);
+        WorldArt.OnTap(manager.label.gameObject, sign, "Listen", new Vector2(3f, 1f));
+        sign.AddComponent<AudioSource>();
+        manager.audioSource = sign.GetComponent<AudioSource>();
+        manager.leftArrow = SignArrow("SignLeft", true, sign, -2.6f);
+        manager.rightArrow = SignArrow("SignRight", false, sign, 2.6f);
+        sync.kidSign = sign;
+    }
+
+    /// <summary>A hop when a gift waits, then a slow pulse while it waits; still otherwise.</summary>
+    /// <summary>The parents' letter beside the mailbox: it shows itself only when a gift waits (see MailLetterController).</summary>
+    private static void BuildMailLetter(Transform hud)
+    {
+        var letter = WorldArt.Picture("MailLetter", "World/MailBox/letter", hud, new Vector3(-1.7f, 2.9f, 0), 0.6f, Order);
+        var envelope = WorldArt.Picture("enveloppe", "World/MailBox/envelope", letter.transform, new Vector3(0, 0, -0.01f), 1f, Order + 1);
+        var picture = WorldArt.Picture("wordPicture", null, letter.transform, new Vector3(0, 0.1f, -0.02f), 1f, Order + 2);
+        var controller = letter.AddComponent<MailLetterController>();
+        controller.enveloppe = envelope;
+        controller.wordPicture = picture;
+        WorldArt.OnTap(letter, letter, nameof(MailLetterController.GoToMailBox), new Vector2(1.6f, 1.4f));
+    }
+
+    private static void MailboxClips(Animation animation, float scale)
+    {
+        animation.AddClip(ScaleClip(WrapMode.Once, (0f, scale), (0.15f, scale * 1.15f), (0.35f, scale)), MenuKidUpdate.MailboxOpen);
+        animation.AddClip(ScaleClip(WrapMode.Loop, (0f, scale), (0.6f, scale * 1.06f), (1.2f, scale)), MenuKidUpdate.MailboxOpenStand);
+        animation.AddClip(ScaleClip(WrapMode.Once, (0f, scale), (0.1f, scale)), MenuKidUpdate.MailboxStand);
+    }
+
+    private static AnimationClip ScaleClip(WrapMode wrap, params (float time, float value)[] keys)
+    {
+        var clip = new AnimationClip { wrapMode = wrap };
+        var frames = new Keyframe[keys.Length];
+        for (var i = 0; i < keys.Length; i++) frames[i] = new Keyframe(keys[i].time, keys[i].value);
+        clip.SetCurve("", typeof(Transform), "localScale.x", new AnimationCurve(frames));
+        clip.SetCurve("", typeof(Transform), "localScale.y", new AnimationCurve(frames));
+        return clip;
+    }
+
+    private static GameObject SignArrow(string name, bool isLeft, GameObject sign, float x)
+    {
+        var arrow = WorldArt.Picture(name, "World/small_arrow", sign.transform, new Vector3(x, 0.25f, -0.01f), 0.9f, Order + 2);
+        arrow.GetComponent<SpriteRenderer>()!.flipX = isLeft;
+        WorldArt.OnTap(arrow, sign, isLeft ? "MoveLeft" : "MoveRight", new Vector2(1f, 1f));
+        return arrow;
+    }
+}

@@ -1,7 +1,0 @@
-namespace Lumbrey.Learner;
-
-/// <summary>How an exercise leaves its scene: with the transition overlay (in and out) or directly.</summary>
-public interface IExerciseSceneLoader
-{
-    void LoadScene(string sceneName, bool withTransition);
-}

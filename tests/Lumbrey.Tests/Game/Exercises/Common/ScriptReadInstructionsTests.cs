@@ -1,0 +1,116 @@
+using System.Numerics;
+using Lumbrey.Engine;
+using Lumbrey.Exercises.Common;
+using Lumbrey.Kit;
+using Lumbrey.Learner.Words;
+using Lumbrey.Learner;
+
+namespace Lumbrey.Tests.Game.Exercises.Common;
+
+public class ScriptReadInstructionsTests
+{
+    private sealed class Stages : Behaviour, ITracingStageController
+    {
+        public int stageCount { get; set; }
+        public int lastStep { get; set; }
+        public string stage { get; set; } = "";
+    }
+
+    private static ScriptReadInstructions Button(ExerciseWorld w, int exercise)
+    {
+        var guide = new GameObject("Guide") { tag = GameTags.Character };
+        guide.AddComponent<AudioSource>().playOnAwake = false;
+        guide.AddComponent<ScriptAnimCharacter>();
+        var go = new GameObject("Instructions") { tag = ExerciseTags.InstructionManager };
+        go.transform.position = new Vector3(0, 3, 0);
+        go.AddComponent<BoxCollider>();
+        var button = go.AddComponent<ScriptReadInstructions>();
+        button.exerciseNumber = exercise;
+        w.Runner.Step();
+        return button;
+    }
+
+    private static void Tap(ExerciseWorld w, ScriptReadInstructions button)
+    {
+        var at = w.Runner.ScreenPointOf(button.transform.position);
+        w.Runner.Click(at.X, at.Y);
+    }
+
+    private static List<string> Said(ExerciseWorld w) =>
+        w.Captured.Lines.Select(l => l.Message).Where(m => m.StartsWith("ScriptReadInstructions :: ex", StringComparison.Ordinal))
+            .Select(m => m["ScriptReadInstructions :: ".Length..]).ToList();
+
+    [Theory]
+    [InlineData(0, "ex3_lv3_intro1")]
+    [InlineData(1, "ex3_lv3_intro2")]
+    public void Tracing_stage_three_says_the_part_for_before_or_after_the_upper_case_is_picked(int lastStep, string clip)
+    {
+        using var w = new ExerciseWorld();
+        w.Start(WordProvider.Exercise.GameTracingLetters, beforeController: go =>
+        {
+            var stages = go.AddComponent<Stages>();
+            stages.stageCount = 3;
+            stages.lastStep = lastStep;
+        });
+        var button = Button(w, 3);
+        Assert.Equal(3, button.levelNumber);
+
+        Tap(w, button);
+
+        Assert.Equal(new[] { clip }, Said(w));
+    }
+
+    [Fact]
+    public void Short_to_long_vowels_says_the_general_introduction_while_the_vowel_chooser_is_shown()
+    {
+        using var w = new ExerciseWorld();
+        w.Start(WordProvider.Exercise.GameShortToLongVowels);
+        var button = Button(w, 7);
+        Tap(w, button);
+        Assert.Equal(new[] { "ex7_gen_intro" }, Said(w));
+    }
+
+    [Fact]
+    public void Words_factory_level_two_says_its_instruction_then_the_word_from_then_on()
+    {
+        using var w = new ExerciseWorld();
+        w.Select("cat");
+        var c = w.Start(WordProvider.Exercise.GameWordsFactory);
+        c.level = 2;
+        var button = Button(w, 8);
+        Tap(w, button);
+        w.Runner.Step(2);
+
+        Assert.Equal(new[] { "ex8_lv2_intro1" }, Said(w));
+        Assert.True(button.sayWord);
+        Assert.Contains(EngineObject.FindObjectsOfType<AudioSource>(), s => s.gameObject.name == "One shot audio no 3d" && s.clip?.name == "cat");
+    }
+
+    [Fact]
+    public void A_second_tap_while_the_instruction_plays_does_nothing_and_the_button_comes_back_after_it()
+    {
+        using var w = new ExerciseWorld();
+        w.Start(WordProvider.Exercise.GameSoundsAndLetters);
+        var button = Button(w, 1);
+        button.levelNumber = 0;
+        Tap(w, button);
+        Tap(w, button);
+        Assert.Single(Said(w));
+        Assert.False(button.GetComponent<Collider>()!.enabled);
+
+        w.Runner.StepSeconds(15f);
+        Assert.True(button.GetComponent<Collider>()!.enabled);
+    }
+
+    [Fact]
+    public void The_controller_switches_the_instruction_buttons_off_and_on()
+    {
+        using var w = new ExerciseWorld();
+        var c = w.Start(WordProvider.Exercise.GameWordsFactory);
+        var button = Button(w, 8);
+        c.controlInstructionCollider(false);
+        Assert.False(button.GetComponent<Collider>()!.enabled);
+        c.controlInstructionCollider(true);
+        Assert.True(button.GetComponent<Collider>()!.enabled);
+    }
+}
