@@ -110,7 +110,8 @@ public sealed partial class AccountManager
 
     /// <summary>
     /// The fetch reply's merge (worker thread): the reply's kids replace the local ones when the local record
-    /// has no current kid, or when the local current kid is older and has the same first name.
+    /// has no current kid, or when the local current kid is older and has the same first name; then a local
+    /// kid whose copy in the reply is not newer stays in that copy's place.
     /// </summary>
     public void UpdateUserData(string? email, List<KidData>? listKids, KidData? currentKid)
     {
