@@ -13,6 +13,10 @@ public sealed class WebRequest : IDisposable
 {
     public const string TimeoutError = "Request timeout";
     public const string AbortedError = "Request aborted";
+    /// <summary>The start of the error text of an answer whose body is longer than <see cref="maxResponseBytes"/>.</summary>
+    public const string TooLargeError = "Reply larger than the limit";
+    /// <summary>What a request reads of a body unless it says otherwise: enough for any reply of a web API.</summary>
+    public const long DefaultMaxResponseBytes = 4L << 20;
     /// <summary>The error text of an answer with status 401.</summary>
     public static readonly string UnauthorizedError = StatusErrorText(401);
 
@@ -20,7 +24,9 @@ public sealed class WebRequest : IDisposable
     private readonly CancellationTokenSource cancel = new();
     private WebRequestOperation? operation;
     private Dictionary<string, string> headers = new(StringComparer.OrdinalIgnoreCase);
-    private byte[] data = Array.Empty<byte>();
+    private ArraySegment<byte> body = ArraySegment<byte>.Empty;
+    private byte[]? data;
+    private long maxBytes = DefaultMaxResponseBytes;
     private string? decodedText;
     private Texture2D? decodedTexture;
     private long bytesUp, bytesDown, totalDown = -1;
@@ -57,14 +63,29 @@ public sealed class WebRequest : IDisposable
     /// <summary>Seconds before the request is cancelled with <see cref="TimeoutError"/>; 0 waits for ever.</summary>
     public int timeout { get; set; }
 
+    /// <summary>
+    /// The most body bytes the request reads. A longer answer (or an endless one) is cut off there and the
+    /// request fails with <see cref="TooLargeError"/>, keeping no body: a reply is never held whole past this.
+    /// </summary>
+    public long maxResponseBytes
+    {
+        get => maxBytes;
+        set
+        {
+            if (operation is not null) throw new InvalidOperationException("The limit cannot change after the request was sent.");
+            if (value <= 0 || value > Array.MaxLength) throw new ArgumentOutOfRangeException(nameof(value), value, "between 1 and the largest array");
+            maxBytes = value;
+        }
+    }
+
     public bool isDone { get; private set; }
     public WebRequestResult result { get; private set; } = WebRequestResult.InProgress;
     /// <summary>Null while running and on success; else what went wrong.</summary>
     public string? error { get; private set; }
     /// <summary>The HTTP status; 0 without an answer and for local files.</summary>
     public long responseCode { get; private set; }
-    public byte[] bytes => data;
-    public string text => decodedText ??= DecodeText(data, GetResponseHeader("Content-Type"));
+    public byte[] bytes => data ??= body.Offset == 0 && body.Count == body.Array!.Length ? body.Array : body.ToArray();
+    public string text => decodedText ??= DecodeText(body, GetResponseHeader("Content-Type"));
     public IReadOnlyDictionary<string, string> responseHeaders => headers;
     public float uploadProgress => uploadData is null || uploadData.Length == 0 ? (isDone ? 1f : 0f) : Math.Clamp((float)Interlocked.Read(ref bytesUp) / uploadData.Length, 0f, 1f);
     public float downloadProgress
@@ -84,8 +105,8 @@ public sealed class WebRequest : IDisposable
     {
         get
         {
-            if (decodedTexture is null && isDone && data.Length > 0)
-                decodedTexture = Texture2D.FromEncoded(NameFromUrl(url), data);
+            if (decodedTexture is null && isDone && body.Count > 0)
+                decodedTexture = Texture2D.FromEncoded(NameFromUrl(url), bytes);
             return decodedTexture;
         }
     }
@@ -156,7 +177,8 @@ public sealed class WebRequest : IDisposable
     private void Publish(Outcome o)
     {
         if (isDone) return;
-        data = o.Body;
+        body = o.Body;
+        data = null;
         headers = o.Headers;
         responseCode = o.Code;
         error = o.Error;
@@ -201,10 +223,12 @@ public sealed class WebRequest : IDisposable
         var raw = url.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? url[7..] : "";
         var path = raw.Length > 0 && File.Exists(raw) ? raw : uri.LocalPath;
         if (!File.Exists(path)) return Outcome.Failed("Cannot open file: " + path);
-        var body = await File.ReadAllBytesAsync(path, cancel.Token).ConfigureAwait(false);
-        Interlocked.Exchange(ref totalDown, body.Length);
-        Interlocked.Exchange(ref bytesDown, body.Length);
-        return new Outcome(0, body, new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase), null);
+        if (new FileInfo(path).Length > maxBytes) return Outcome.Failed(TooLargeText());
+        var content = await File.ReadAllBytesAsync(path, cancel.Token).ConfigureAwait(false);
+        if (content.Length > maxBytes) return Outcome.Failed(TooLargeText());
+        Interlocked.Exchange(ref totalDown, content.Length);
+        Interlocked.Exchange(ref bytesDown, content.Length);
+        return new Outcome(0, content, new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase), null);
     }
 
     private async Task<Outcome> ExchangeAsync(Uri uri)
@@ -217,20 +241,48 @@ public sealed class WebRequest : IDisposable
         var received = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var h in response.Headers) received[h.Key] = string.Join(", ", h.Value);
         foreach (var h in response.Content.Headers) received[h.Key] = string.Join(", ", h.Value);
-        Interlocked.Exchange(ref totalDown, response.Content.Headers.ContentLength ?? -1);
+        long? declared = response.Content.Headers.ContentLength;
+        Interlocked.Exchange(ref totalDown, declared ?? -1);
+        int code = (int)response.StatusCode;
+        // Refused before a byte is read; disposing the answer closes the connection on the rest.
+        if (declared > maxBytes) return new Outcome(code, ArraySegment<byte>.Empty, received, TooLargeText());
 
         using var stream = await response.Content.ReadAsStreamAsync(cancel.Token).ConfigureAwait(false);
-        using var body = new MemoryStream();
-        var buffer = new byte[16 * 1024];
-        int n;
-        while ((n = await stream.ReadAsync(buffer, cancel.Token).ConfigureAwait(false)) > 0)
+        var content = await ReadBodyAsync(stream, declared).ConfigureAwait(false);
+        if (content is null) return new Outcome(code, ArraySegment<byte>.Empty, received, TooLargeText());
+        return new Outcome(code, content.Value, received, code >= 400 ? StatusErrorText(code) : null);
+    }
+
+    // Reads the body into one buffer: of the declared length when there is one, else grown up to the limit.
+    // Null when the body goes past the limit.
+    private async Task<ArraySegment<byte>?> ReadBodyAsync(Stream stream, long? declared)
+    {
+        var buffer = new byte[declared is { } d ? (int)d : (int)Math.Min(16 * 1024, maxBytes)];
+        int length = 0;
+        while (true)
         {
-            body.Write(buffer, 0, n);
+            if (length == buffer.Length)
+            {
+                // A declared length is the answer's framing: nothing follows it.
+                if (declared is not null) break;
+                // One byte more than the limit tells a body of exactly the limit from a longer one.
+                if (length >= maxBytes)
+                {
+                    var probe = new byte[1];
+                    if (await stream.ReadAsync(probe, cancel.Token).ConfigureAwait(false) == 0) break;
+                    return null;
+                }
+                Array.Resize(ref buffer, (int)Math.Min(Math.Max(buffer.Length * 2L, 16 * 1024), maxBytes));
+            }
+            int n = await stream.ReadAsync(buffer.AsMemory(length), cancel.Token).ConfigureAwait(false);
+            if (n == 0) break;
+            length += n;
             Interlocked.Add(ref bytesDown, n);
         }
-        int code = (int)response.StatusCode;
-        return new Outcome(code, body.ToArray(), received, code >= 400 ? StatusErrorText(code) : null);
+        return new ArraySegment<byte>(buffer, 0, length);
     }
+
+    private string TooLargeText() => $"{TooLargeError} of {maxBytes} bytes";
 
     private static void AddHeader(HttpRequestMessage message, string name, string value)
     {
@@ -285,9 +337,9 @@ public sealed class WebRequest : IDisposable
         _ => ex.InnerException is IOException io ? io.Message : ex.Message,
     };
 
-    private static string DecodeText(byte[] body, string? contentType)
+    private static string DecodeText(ArraySegment<byte> body, string? contentType)
     {
-        if (body.Length == 0) return "";
+        if (body.Count == 0) return "";
         var encoding = Encoding.UTF8;
         var charset = contentType?.Split(';').Select(p => p.Trim()).FirstOrDefault(p => p.StartsWith("charset=", StringComparison.OrdinalIgnoreCase));
         if (charset is not null)
@@ -296,8 +348,9 @@ public sealed class WebRequest : IDisposable
             catch (ArgumentException) { encoding = Encoding.UTF8; }
         }
         var preamble = encoding.GetPreamble();
-        int skip = preamble.Length > 0 && body.AsSpan().StartsWith(preamble) ? preamble.Length : 0;
-        return encoding.GetString(body, skip, body.Length - skip);
+        var span = body.AsSpan();
+        if (preamble.Length > 0 && span.StartsWith(preamble)) span = span[preamble.Length..];
+        return encoding.GetString(span);
     }
 
     private static string NameFromUrl(string url)
@@ -308,8 +361,8 @@ public sealed class WebRequest : IDisposable
         return Path.GetFileNameWithoutExtension(Uri.UnescapeDataString(last));
     }
 
-    private readonly record struct Outcome(int Code, byte[] Body, Dictionary<string, string> Headers, string? Error)
+    private readonly record struct Outcome(int Code, ArraySegment<byte> Body, Dictionary<string, string> Headers, string? Error)
     {
-        public static Outcome Failed(string error) => new(0, Array.Empty<byte>(), new(StringComparer.OrdinalIgnoreCase), error);
+        public static Outcome Failed(string error) => new(0, ArraySegment<byte>.Empty, new(StringComparer.OrdinalIgnoreCase), error);
     }
 }

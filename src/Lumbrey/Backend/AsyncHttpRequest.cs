@@ -78,6 +78,7 @@ public sealed class AsyncHttpRequest : Behaviour
         var headers = PerformHeaderRequest(task);
         using var request = post ? new WebRequest(url, "POST", param) : WebRequest.Get(url);
         if (post) foreach (var (name, value) in headers) request.SetRequestHeader(name, value);
+        request.maxResponseBytes = ConstantRequest.MaxReplyBytes(task.typeTask);
         request.Send();
 
         float elapsed = 0f;

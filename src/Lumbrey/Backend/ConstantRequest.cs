@@ -1,3 +1,4 @@
+using Lumbrey.Engine;
 using Lumbrey.Frame;
 
 namespace Lumbrey.Backend;
@@ -35,6 +36,13 @@ public static class ConstantRequest
 
     /// <summary>The error a request gets when no usable server host is configured: the client is offline.</summary>
     public const string NoServerError = "No server host configured";
+
+    /// <summary>The most bytes read of a reply that carries every kid with its whole progress.</summary>
+    public const long MAX_ACCOUNT_REPLY_BYTES = 16L << 20;
+
+    /// <summary>The most bytes read of a reply of this kind; a longer reply ends the request as failed.</summary>
+    public static long MaxReplyBytes(TypeTask kind) =>
+        kind is TypeTask.TASK_FETCH or TypeTask.TASK_CHAIN or TypeTask.TASK_FB_LOGIN ? MAX_ACCOUNT_REPLY_BYTES : WebRequest.DefaultMaxResponseBytes;
 
     /// <summary>True when the URL is an absolute http(s) address (a missing host gives a relative one).</summary>
     public static bool IsServerUrl(string? url) =>

@@ -72,7 +72,7 @@ public static class DecodeJSON
         var stateText = String(k, "state");
         if (stateText is not null)
         {
-            kid.state = FileManager.DeserializeDataFromString<KidState>(stateText)
+            kid.state = KidState.FromXml(stateText)
                 ?? throw new MalformedReplyException("the state of kid '" + kid.firstname + "' is not a progress record");
         }
         else

@@ -78,17 +78,25 @@ public static partial class EncodeJSON
     {
         var cached = CacheRequestManager.Shared.GetCacheRequests()?.tasks;
         if (cached is null) return;
-        var token = AccountManager.Shared.TokenAccount();
+        var account = AccountManager.Shared;
+        var token = account.TokenAccount();
+        var email = account.EmailAccount();
         List<Task>? foreign = null;
         foreach (var task in cached)
         {
             var body = ReadObject(task.json);
-            // An event kept under another account must not go out with this one's chain.
-            if (body?["token"] is JsonValue v && v.TryGetValue<string>(out var owner) && owner.Length > 0 && owner != token)
+            // An event kept under another account must not go out with this one's chain. The account kept with
+            // it tells; an event kept without one can only be told by its token.
+            bool? mine = string.IsNullOrEmpty(task.account) || string.IsNullOrEmpty(email) ? null
+                : string.Equals(task.account.Trim(), email.Trim(), StringComparison.OrdinalIgnoreCase);
+            bool otherToken = body?["token"] is JsonValue v && v.TryGetValue<string>(out var owner) && owner.Length > 0 && owner != token;
+            if (mine == false || (mine is null && otherToken))
             {
                 (foreign ??= new List<Task>()).Add(task);
                 continue;
             }
+            // A log-in again gives the same account a new token; the event goes out under it.
+            if (mine == true && otherToken) body!["token"] = token;
             plan.cacheSent.Add(task);
             requests.Add(Entry(task.typeRequest, task.GetUrlSuffix(), body));
         }

@@ -193,7 +193,11 @@ public sealed partial class RequestManager
     {
         var task = new Task(ConstantRequest.URL_API + ConstantRequest.URL_API_SUFFIX_EVENT, ConstantRequest.POST_REQUEST, TypeTask.TASK_EVENTS,
             ConvertStringToByte(json), json, callback);
-        if (Account.IsConnected()) ExecuteTask(task);
+        if (Account.IsConnected())
+        {
+            task.account = Account.EmailAccount();
+            ExecuteTask(task);
+        }
         else if (AppSettings.attachNonLoggedInKid)
         {
             task.state = ConstantRequest.STATE_ADD_IN_LIST;

@@ -3,8 +3,8 @@ using System.Xml.Serialization;
 namespace Lumbrey.Backend;
 
 /// <summary>
-/// One backend request. The request files store its seven public fields, in this order; the callback and
-/// the content type live only in memory.
+/// One backend request. The request files store its seven public fields, in this order, then the account
+/// when there is one; the callback and the content type live only in memory.
 /// </summary>
 public class Task
 {
@@ -15,6 +15,11 @@ public class Task
     [XmlElement("state")] public int state;
     [XmlElement("json")] public string? json = "";
     [XmlElement("requestChainType")] public RequestChainType requestChainType;
+    /// <summary>
+    /// The e-mail of the account an event was made under: a later token of the same account may send it, no
+    /// other account may. Left out when unknown, as in files written before it was kept.
+    /// </summary>
+    [XmlElement("account")] public string? account;
 
     private Action<ResponseRequest>? callback;
     private string? contentType = "application/json";

@@ -2,8 +2,9 @@ using Lumbrey.Engine;
 namespace Lumbrey.Frame;
 
 /// <summary>
-/// The build settings. Hosts, the API key and outside links are not compiled in: they come from the
-/// environment (LUMBREY_SERVER_HOST, when set, is the backend host of every environment but BETA).
+/// The build settings. Hosts, the API key and outside links are not compiled in: the backend host and the
+/// API key come from the engine's build settings (settings.json, overridden by LUMBREY_SERVER_HOST and
+/// LUMBREY_API_KEY; the host is that of every environment but BETA), the rest from the environment.
 /// </summary>
 public static class AppSettings
 {
@@ -12,7 +13,7 @@ public static class AppSettings
     public static int build = 1;
     public static string appName = "lumbrey";
     public static string gameLocalizedTextPath = "Texts/GameLocalizedText/";
-    public static string APIKey = Setting("LUMBREY_API_KEY");
+    public static string APIKey = ReadApiKey();
     public static string facebookAppID = Setting("LUMBREY_FACEBOOK_APP_ID");
     public static bool isAmazonBuild = true;
     public static SystemLanguage defaultLanguage = SystemLanguage.English;
@@ -104,6 +105,19 @@ public static class AppSettings
     public static string Generation() => "android-hd";
 
     public static bool HasSafeZones() => false;
+
+    /// <summary>
+    /// The API key of the build settings. Without one the backend refuses every log-in, so that is logged
+    /// (the key itself never is).
+    /// </summary>
+    internal static string ReadApiKey()
+    {
+        var key = BuildSettings.apiKey.Trim();
+        if (key.Length == 0)
+            Log.Warning("AppSettings :: no API key set (\"" + BuildSettings.ApiKeyKey + "\" in " + BuildSettings.FileName
+                + " or LUMBREY_API_KEY): log-in requests will carry an empty key");
+        return key;
+    }
 
     private static string Setting(string name, string fallback = "") =>
         System.Environment.GetEnvironmentVariable(name) is { Length: > 0 } v ? v : fallback;

@@ -110,7 +110,8 @@ public sealed partial class AccountManager
 
     /// <summary>
     /// The fetch reply's merge (worker thread): the reply's kids replace the local ones when the local record
-    /// has no current kid, or when the local current kid is older and has the same first name.
+    /// has no current kid, or when the local current kid is older and has the same first name; then a local
+    /// kid whose copy in the reply is not newer stays in that copy's place.
     /// </summary>
     public void UpdateUserData(string? email, List<KidData>? listKids, KidData? currentKid)
     {
@@ -138,6 +139,7 @@ public sealed partial class AccountManager
                     int at = IndexOfSameKid(kids, currentKid);
                     if (at >= 0) kids[at] = currentKid;
                 }
+                if (local is not null) KeepLocalKidsNotOlder(kids, u.kids, currentKid, local);
                 u.kids = kids;
                 u.currentKid = currentKid;
                 kidBeforeGuest = null;
@@ -148,6 +150,24 @@ public sealed partial class AccountManager
                 Log.Info("Skip save local data " + local?.firstname + "/" + currentKid?.firstname + " "
                     + local?.state.lastUpdate + "/" + currentKid?.state.lastUpdate);
             }
+        }
+    }
+
+    // Taking the reply's list must not take an older copy of another kid, nor one without a real stamp: such a
+    // copy would throw away that kid's local progress.
+    private static void KeepLocalKidsNotOlder(List<KidData> kids, List<KidData>? localKids, KidData? currentKid, KidData replacedCurrent)
+    {
+        if (localKids is null) return;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var reply = kids[i];
+            if (ReferenceEquals(reply, currentKid)) continue;
+            int at = IndexOfSameKid(localKids, reply);
+            if (at < 0) continue;
+            var mine = localKids[at];
+            if (mine.state.lastUpdate < reply.state.lastUpdate || ReferenceEquals(mine, replacedCurrent) || kids.Contains(mine)) continue;
+            Log.Info("Keep local kid " + mine.firstname);
+            kids[i] = mine;
         }
     }
 

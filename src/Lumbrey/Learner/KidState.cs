@@ -1,6 +1,9 @@
+using System.Xml;
+using System.Xml.Linq;
 using System.Xml.Serialization;
 using Lumbrey.Engine;
 using Lumbrey.Learner.Words;
+using Lumbrey.Frame;
 
 namespace Lumbrey.Learner;
 
@@ -74,6 +77,44 @@ public class KidState : AbstractKidState
 
     /// <summary>At least as many owned words (mailbox words counted) as the other; ties answer true.</summary>
     public override bool IsMoreAdvancedThan(KidState? other) => GetWordsBoughtCount() >= (other?.GetWordsBoughtCount() ?? 0);
+
+    /// <summary>
+    /// A progress record sent as XML text; null when it is not one. Its lastUpdate, when missing or not a time,
+    /// reads as the oldest possible: a record without a real stamp must never count as newer than another.
+    /// </summary>
+    public static KidState? FromXml(string text)
+    {
+        XDocument doc;
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
+            doc = XDocument.Load(reader);
+        }
+        catch (XmlException)
+        {
+            return null;
+        }
+        var stamps = doc.Root?.Elements("lastUpdate").ToList();
+        bool stamped = stamps is { Count: > 0 } && stamps.All(static e => IsTime(e.Value));
+        if (!stamped) stamps?.Remove();
+        var state = FileManager.DeserializeDataFromString<KidState>(doc.ToString(SaveOptions.DisableFormatting));
+        if (state is not null && !stamped) state.lastUpdate = DateTime.MinValue;
+        return state;
+    }
+
+    // As the serializer reads a time.
+    private static bool IsTime(string text)
+    {
+        try
+        {
+            XmlConvert.ToDateTime(text, XmlDateTimeSerializationMode.RoundtripKind);
+            return true;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Owned-word records read without their lists (older or damaged files) get empty ones.</summary>
     internal void Mend()

@@ -314,6 +314,64 @@ public class WebRequestTests
         Assert.Equal("pong", req.text);
     }
 
+    [Theory]
+    [InlineData(false, 4096, true)]
+    [InlineData(false, 4097, false)]
+    [InlineData(true, 4096, true)]
+    [InlineData(true, 4097, false)]
+    [InlineData(true, -1, false)]   // endless
+    public void A_body_past_the_limit_fails_and_keeps_nothing(bool chunked, int length, bool taken)
+    {
+        var runner = new HeadlessRunner();
+        using var closed = new ManualResetEventSlim();
+        using var server = new LocalHttpServer(async (ctx, _) =>
+        {
+            ctx.Response.StatusCode = 200;
+            if (chunked) ctx.Response.SendChunked = true;
+            else ctx.Response.ContentLength64 = length;
+            var piece = new byte[1000];
+            try
+            {
+                // An endless body is bounded here only so that the test ends if the client never stops reading.
+                for (int sent = 0; length < 0 ? sent < 400_000_000 : sent < length; sent += piece.Length)
+                {
+                    int n = length < 0 ? piece.Length : Math.Min(piece.Length, length - sent);
+                    await ctx.Response.OutputStream.WriteAsync(piece.AsMemory(0, n));
+                    if (length < 0) await ctx.Response.OutputStream.FlushAsync();
+                }
+                ctx.Response.Close();
+            }
+            catch (Exception) { closed.Set(); }
+        });
+        using var log = new LogCapture();
+        var req = WebRequest.Get(server.BaseUrl + "/api/fetch");
+        req.maxResponseBytes = 4096;
+        Run(runner, req);
+
+        if (taken)
+        {
+            Assert.Null(req.error);
+            Assert.Equal(length, req.bytes.Length);
+            return;
+        }
+        Assert.Equal(WebRequest.TooLargeError + " of 4096 bytes", req.error);
+        Assert.Equal(WebRequestResult.ConnectionError, req.result);
+        Assert.Empty(req.bytes);
+        Assert.Equal("", req.text);
+        Assert.Contains(log.Warnings, w => w.Contains("/api/fetch failed: " + WebRequest.TooLargeError));
+        if (length < 0) Assert.True(closed.Wait(Limit), "the server never saw the connection closed");
+    }
+
+    [Fact]
+    public void Without_a_limit_of_its_own_a_request_reads_a_few_megabytes_at_most()
+    {
+        var runner = new HeadlessRunner();
+        using var server = new LocalHttpServer(LocalHttpServer.Reply(200, new byte[WebRequest.DefaultMaxResponseBytes + 1]));
+        var req = Run(runner, WebRequest.Get(server.BaseUrl + "/big"));
+        Assert.StartsWith(WebRequest.TooLargeError, req.error);
+        Assert.InRange(WebRequest.DefaultMaxResponseBytes, 1L << 20, 16L << 20);
+    }
+
     private static byte[] TinyPngHeader(int w, int h)
     {
         var b = new byte[33];

@@ -102,6 +102,14 @@ public sealed class BackendTestServer : IDisposable
             case FaultKind.Delay:
                 await System.Threading.Tasks.Task.Delay(fault.Value);
                 break;
+            case FaultKind.Endless:
+                ctx.Response.StatusCode = 200;
+                ctx.Response.SendChunked = true;
+                var spaces = Encoding.UTF8.GetBytes("{\"kids\":[" + new string(' ', 8192));
+                // Bounded so that the test ends even if the client never stopped reading.
+                for (int i = 0; i < 100_000; i++) await ctx.Response.OutputStream.WriteAsync(spaces);
+                ctx.Response.Close();
+                return;
         }
         // A malformed answer comes after the work was done, as from a server whose reply went wrong.
         var (status, body) = Serve(req, route);
@@ -111,6 +119,7 @@ public sealed class BackendTestServer : IDisposable
             FaultKind.WrongTypes => "{\"token\":5,\"user\":[],\"kids\":{\"a\":1},\"results\":[7],\"game\":3}",
             FaultKind.MissingMembers => route == "/api/fetch" ? "{\"kids\":[{}]}" : "{}",
             FaultKind.StateNotXml when body is not null => BreakStates(body).ToJsonString(),
+            FaultKind.Oversized => (body?.ToJsonString() ?? "").PadRight(fault.Value),
             _ => body?.ToJsonString() ?? "",
         };
         await Answer(ctx, status, text);

@@ -89,14 +89,29 @@ public class ChainBodyTests
             Entries(RequestChainType.ChainAndNonLogged)[2]!.ToJsonString());
     }
 
-    [Fact]
-    public void An_event_cached_under_another_account_never_goes_out()
+    [Theory]
+    [InlineData(null, "OTHER", null)]                  // kept without its account: another token is another account
+    [InlineData(null, "T0k", "T0k")]
+    [InlineData("Ann@Example.org ", "OLD", "T0k")]     // the same account logged in again: sent under its new token
+    [InlineData("bob@example.org", "T0k", null)]
+    public void An_event_cached_under_another_account_never_goes_out(string? account, string token, string? sentWith)
     {
         using var run = new BackendRun(withServer: false);
         OnlyKid(run, "k1").flagSend = KidFlagSend.STATE_SEND;
-        run.Requests.PutInCacheRequestsEvents(new Lumbrey.Backend.Task("http://h/api/events", "POST", TypeTask.TASK_EVENTS, null, "{\"token\":\"OTHER\",\"event\":{}}", null));
-        Assert.Null(EncodeJSON.CreateParam_RequestChain(RequestChainType.ChainOnly));
-        Assert.Contains(run.Captured.Warnings, w => w.Contains("another account"));
-        Assert.Null(run.Cache);
+        run.Account.user!.email = "ann@example.org";
+        var cached = new Lumbrey.Backend.Task("http://h/api/events", "POST", TypeTask.TASK_EVENTS, null, "{\"token\":\"" + token + "\",\"event\":{}}", null) { account = account };
+        run.Requests.PutInCacheRequestsEvents(cached);
+
+        var body = EncodeJSON.CreateParam_RequestChain(RequestChainType.ChainOnly);
+
+        if (sentWith is null)
+        {
+            Assert.Null(body);
+            Assert.Contains(run.Captured.Warnings, w => w.Contains("another account"));
+            Assert.Null(run.Cache);
+            return;
+        }
+        Assert.Equal(sentWith, Assert.Single(Entries(RequestChainType.ChainOnly))!["body"]!["token"]!.ToString());
+        Assert.Equal(account, Assert.Single(run.Cache!.tasks!).account);
     }
 }

@@ -84,4 +84,34 @@ public class ChainInFlightTests
         Assert.Empty(run.S.Account("bob@example.com")!.events);
         Assert.Empty(run.S.Account("ann@example.com")!.events);
     }
+
+    [Fact]
+    public void Events_cached_before_a_local_log_out_go_out_once_the_same_account_logs_in_again_and_never_with_another()
+    {
+        using var run = new BackendRun();
+        ChainSyncTests.LoggedInWithServerKid(run);
+        var oldToken = run.Account.TokenAccount();
+        ChainSyncTests.CacheFailedEvent(run, "ann-cat", 503);
+        run.Account.LogOut();
+        run.LogIn();
+        run.Account.SetCurrentKid(run.Account.CreateLocalKid("Tom", null));
+
+        Assert.True(ChainSyncTests.Chain(run, RequestChainType.ChainAndFetch).SuccessRequest);
+
+        var token = run.Account.TokenAccount();
+        Assert.NotEqual(oldToken, token);
+        var sent = Assert.Single(ChainSyncTests.LastChainEntries(run), e => e!["resource"]!.ToString() == "/events")!;
+        Assert.Equal(token, sent["body"]!["token"]!.ToString());
+        Assert.Contains(run.S.Account("ann@example.com")!.events, e => e["data"]!["word"]!.ToString() == "ann-cat");
+        Assert.Null(run.Cache);
+
+        ChainSyncTests.CacheFailedEvent(run, "ann-dog", 503);
+        run.Account.LogOut();
+        run.LogIn("bob@example.com", "pw2");
+        run.Account.SetCurrentKid(run.Account.CreateLocalKid("Bo", null));
+        Assert.True(ChainSyncTests.Chain(run, RequestChainType.ChainAndFetch).SuccessRequest);
+        Assert.DoesNotContain("ann-dog", run.S.On("/api/chain").Last().Text());
+        Assert.Empty(run.S.Account("bob@example.com")!.events);
+        Assert.Null(run.Cache);
+    }
 }

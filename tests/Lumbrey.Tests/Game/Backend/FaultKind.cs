@@ -16,4 +16,8 @@ public enum FaultKind
     MissingMembers,
     /// <summary>The normal answer, with every kid's "state" replaced by text that is not XML.</summary>
     StateNotXml,
+    /// <summary>The normal answer padded with spaces to the given number of bytes.</summary>
+    Oversized,
+    /// <summary>An answer in chunks that never ends (until the client goes).</summary>
+    Endless,
 }

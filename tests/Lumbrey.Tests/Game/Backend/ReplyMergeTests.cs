@@ -59,13 +59,41 @@ public class ReplyMergeTests
         Assert.Equal(email, run.Account.EmailAccount());
     }
 
-    [Fact]
-    public void A_kid_without_progress_never_replaces_the_local_one()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("<KidState><RewardGold>3</RewardGold></KidState>")]
+    [InlineData("<KidState><RewardGold>3</RewardGold><lastUpdate>next week</lastUpdate></KidState>")]
+    [InlineData("<KidState><RewardGold>3</RewardGold><lastUpdate></lastUpdate></KidState>")]
+    public void A_kid_without_a_real_time_stamp_never_replaces_the_local_one(string? state)
     {
         using var run = new BackendRun(withServer: false);
         var tom = LocalTom(run);
-        Assert.True(DecodeJSON.DecodeJSON_requestFetch(null, Reply(Kid("s1", "Tom", null))));
+        Assert.True(DecodeJSON.DecodeJSON_requestFetch(null, Reply(Kid("s1", "Tom", state))));
         Assert.Same(tom, run.Account.CurrentKid());
+        Assert.Single(run.Account.ListKids(true)!);
+    }
+
+    [Fact]
+    public void A_newer_current_kid_brings_the_list_but_not_an_older_or_unstamped_copy_of_another_local_kid()
+    {
+        using var run = new BackendRun(withServer: false);
+        LocalTom(run);
+        var ann = run.Account.CreateLocalKid("Ann", null);
+        ann.id = "k2";
+        ann.state.AddWord("cat", WordBought.WordComeFrom.store);
+        var zoe = run.Account.CreateLocalKid("Zoe", null);
+        zoe.state.AddWord("dog", WordBought.WordComeFrom.store);
+        var later = new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+        Assert.True(DecodeJSON.DecodeJSON_requestFetch(null, Reply(Kid("k1", "Tom", State(later, 7)),
+            Kid("k2", "Ann", "<KidState><RewardGold>3</RewardGold></KidState>"), Kid("s3", "Zoe", State(later.AddYears(-10), 2)), Kid("s4", "Max", null))));
+
+        var kids = run.Account.ListKids(true)!;
+        Assert.Equal(new[] { "Tom", "Ann", "Zoe", "Max" }, kids.Select(k => k.firstname));
+        Assert.Equal(7, run.Account.CurrentKid()!.state.rewardGold);
+        Assert.Same(ann, kids[1]);
+        Assert.Same(zoe, kids[2]);
+        Assert.NotNull(FileManager.DeserializeData<UserData>(ConstantPath.PATH_USER_DATA)!.kids![1].state.wbl!.GetWordBought("cat"));
     }
 
     [Fact]

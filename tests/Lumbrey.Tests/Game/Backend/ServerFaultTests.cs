@@ -15,6 +15,7 @@ public class ServerFaultTests
         { FaultKind.Status, 401, false }, { FaultKind.Status, 400, false }, { FaultKind.Status, 500, false }, { FaultKind.Status, 503, false },
         { FaultKind.Drop, 0, false }, { FaultKind.NotJson, 0, false }, { FaultKind.WrongTypes, 0, false }, { FaultKind.StateNotXml, 0, false },
         { FaultKind.MissingMembers, 0, true }, { FaultKind.Delay, 300, true },
+        { FaultKind.Oversized, 5 << 20, true }, { FaultKind.Oversized, 17 << 20, false }, { FaultKind.Endless, 0, false },
     };
 
     [Theory]
@@ -47,7 +48,7 @@ public class ServerFaultTests
     {
         { FaultKind.Status, 401, false }, { FaultKind.Status, 400, false }, { FaultKind.Status, 500, false }, { FaultKind.Status, 503, false },
         { FaultKind.Drop, 0, false }, { FaultKind.NotJson, 0, false }, { FaultKind.WrongTypes, 0, false }, { FaultKind.StateNotXml, 0, false },
-        { FaultKind.MissingMembers, 0, true },
+        { FaultKind.MissingMembers, 0, true }, { FaultKind.Oversized, 17 << 20, false }, { FaultKind.Endless, 0, false },
     };
 
     [Theory]
@@ -79,6 +80,7 @@ public class ServerFaultTests
     [InlineData(FaultKind.Status, 503, false)]
     [InlineData(FaultKind.Drop, 0, false)]
     [InlineData(FaultKind.NotJson, 0, true)]
+    [InlineData(FaultKind.Oversized, 5 << 20, false)]
     public void Events(FaultKind kind, int value, bool success)
     {
         using var run = new BackendRun();

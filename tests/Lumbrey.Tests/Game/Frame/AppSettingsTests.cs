@@ -70,4 +70,30 @@ public class AppSettingsTests
     [InlineData(330, "2019-03-01T10:00:00+05:30:00")]
     public void The_time_stamp_is_local_time_with_its_offset(int offsetMinutes, string expected) =>
         Assert.Equal(expected, EncodeJSON.UtcTime(new DateTime(2019, 3, 1, 10, 0, 0), TimeSpan.FromMinutes(offsetMinutes)));
+
+    [Theory]
+    [InlineData("fedcba9876543210fedcba9876543210", null, "fedcba9876543210fedcba9876543210")]
+    [InlineData("fedcba9876543210fedcba9876543210", "0123456789abcdef0123456789abcdef", "0123456789abcdef0123456789abcdef")]
+    [InlineData(null, null, "")]
+    public void The_api_key_comes_from_the_settings_file_unless_the_environment_sets_one_and_is_never_logged(string? inFile, string? inEnvironment, string expected)
+    {
+        var saved = System.Environment.GetEnvironmentVariable("LUMBREY_API_KEY");
+        using var folder = new Tests.TempDataFolder();
+        try
+        {
+            System.Environment.SetEnvironmentVariable("LUMBREY_API_KEY", inEnvironment);
+            File.WriteAllText(folder.File(BuildSettings.FileName), inFile is null ? "{}" : "{ \"apiKey\": \"" + inFile + "\" }");
+            BuildSettings.Reset();
+            using var log = new LogCapture();
+
+            Assert.Equal(expected, AppSettings.ReadApiKey());
+
+            Assert.Equal(expected.Length == 0, log.Warnings.Any(w => w.Contains("no API key")));
+            if (inFile is not null) Assert.DoesNotContain(log.Lines, l => l.Message.Contains(inFile));
+        }
+        finally
+        {
+            System.Environment.SetEnvironmentVariable("LUMBREY_API_KEY", saved);
+        }
+    }
 }
