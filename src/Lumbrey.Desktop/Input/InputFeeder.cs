@@ -6,7 +6,7 @@ namespace Lumbrey.Desktop.Input;
 
 /// <summary>
 /// Writes the window's input into the engine's raw input state: keys and typed text as the window reports
-/// them, the mouse polled once a frame and converted to design pixels through the letter-box.
+/// them, the mouse polled once a frame (from SDL's window state) and converted to design pixels through the letter-box.
 /// </summary>
 public sealed class InputFeeder
 {
@@ -39,10 +39,12 @@ public sealed class InputFeeder
     public void PollMouse(in Letterbox box, bool windowActive)
     {
         var m = Mouse.GetState();
-        raw.mousePosition = box.WindowToDesign(m.X, m.Y);
-        raw.mouseButtons[0] = windowActive && m.LeftButton == ButtonState.Pressed;
-        raw.mouseButtons[1] = windowActive && m.RightButton == ButtonState.Pressed;
-        raw.mouseButtons[2] = windowActive && m.MiddleButton == ButtonState.Pressed;
+        var p = SdlMouse.TryGetState(out var sdl) ? sdl
+            : new SdlMouse.State(m.X, m.Y, m.LeftButton == ButtonState.Pressed, m.RightButton == ButtonState.Pressed, m.MiddleButton == ButtonState.Pressed);
+        raw.mousePosition = box.WindowToDesign(p.X, p.Y);
+        raw.mouseButtons[0] = windowActive && p.Left;
+        raw.mouseButtons[1] = windowActive && p.Right;
+        raw.mouseButtons[2] = windowActive && p.Middle;
         if (lastWheel is { } last) raw.scrollDelta += (m.ScrollWheelValue - last) / 120f;
         lastWheel = m.ScrollWheelValue;
     }

@@ -42,6 +42,7 @@ public sealed class ShowcaseDropZone : Behaviour
     private void OnTriggerEnter(Collider other)
     {
         inside++;
+        Log.Info($"ShowcaseDropZone :: {other.gameObject.name} is over {gameObject.name}");
         if (glow is not null) glow.color = new Color(1f, 0.95f, 0.5f, 0.9f);
         cheer?.Emit(25);
     }
