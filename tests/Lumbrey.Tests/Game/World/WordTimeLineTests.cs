@@ -53,6 +53,22 @@ public class WordTimeLineTests
     }
 
     [Fact]
+    public void Every_icon_comes_to_rest_at_the_rows_scale_the_awake_one_after_its_two_wobbles_too()
+    {
+        // The first icon wakes at once and again 0.5 s later, while its first wobble still runs.
+        using var t = new TimeLineWorld();
+        t.Own("cat", WordProvider.Steps.S11);
+        t.Show();
+        t.W.Runner.StepSeconds(3f);
+
+        Assert.All(t.Line.CurrentExObj, icon =>
+        {
+            Assert.Equal(1.1f, icon.transform.localScale.X, 4);
+            Assert.Equal(1.1f, icon.transform.localScale.Y, 4);
+        });
+    }
+
+    [Fact]
     public void The_play_button_opens_its_exercise_for_the_selected_word_and_back_calls_the_host()
     {
         using var t = new TimeLineWorld();
