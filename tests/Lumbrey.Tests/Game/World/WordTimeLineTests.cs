@@ -206,6 +206,24 @@ public class WordTimeLineTests
         Assert.Empty(t.W.Captured.Errors);
     }
 
+    [Fact]
+    public void Replaying_for_a_kid_without_a_state_does_nothing()
+    {
+        using var t = new TimeLineWorld();
+        var record = t.Own("sand", WordProvider.Steps.S11, Reading);
+        record.isFinishedCoinAlreadyClaimed = true;
+        t.Show();
+        var chains = t.W.Chains.Count;
+        t.W.Kid.state = null!;
+
+        t.Line.OnReplayClick(null);
+        t.W.Runner.StepSeconds(3f);
+
+        Assert.True(record.isFinishedCoinAlreadyClaimed);
+        Assert.Equal(chains, t.W.Chains.Count);
+        Assert.All(t.Icons, i => Assert.Equal(WordProgressState.Done, i.state));
+    }
+
     private sealed class NoScene : ISceneBuilder
     {
         public void Build(Scene scene) { }
