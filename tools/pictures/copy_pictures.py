@@ -25,6 +25,8 @@ LICENCE_FILE = IMAGES / "LICENSE-fluentui-emoji.txt"
 BEGIN, END = "<!-- pictures:begin -->", "<!-- pictures:end -->"
 PACKAGE = "fluentui-emoji"
 DRAWN = "drawn"
+# Top-level pictures of the game itself, not words: kept though the word list does not name them.
+GAME_PICTURES = {"default_boy", "default_girl"}
 
 MIT_BODY = """Permission is hereby granted, free of charge, to any person obtaining a copy
 of this software and associated documentation files (the "Software"), to deal
@@ -121,7 +123,7 @@ def main() -> None:
 
     mapping = read_mapping(HERE / "mapping.txt")
     words = illustrated_words(pathlib.Path(args.words))
-    mapped_words = {t for t, _, _ in mapping if "/" not in t}
+    mapped_words = {t for t, _, _ in mapping if "/" not in t and t not in GAME_PICTURES}
     unpictured = [w for w in words if w not in mapped_words]
     unused = sorted(mapped_words - set(words))
     if unused:
@@ -132,7 +134,7 @@ def main() -> None:
 
     emoji_dir = find_emoji_dir(args.emoji_dir)
     flat = emoji_dir / "icons" / "flat"
-    in_use = [(t, e, loose) for t, e, loose in mapping if "/" in t or t in words]
+    in_use = [(t, e, loose) for t, e, loose in mapping if "/" in t or t in words or t in GAME_PICTURES]
     absent = [e for _, e, _ in in_use if e != DRAWN and not (flat / f"{e}.svg").is_file()]
     if absent:
         sys.exit(f"ERROR: not in the emoji set: {' '.join(sorted(set(absent)))}")

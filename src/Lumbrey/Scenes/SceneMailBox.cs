@@ -20,8 +20,8 @@ public sealed class SceneMailBox : ISceneBuilder
         var font = SceneStoreParts.Font();
 
         var letter = new GameObject("Letter");
-        // The letter, just out of the mailbox, beside the word's time line.
-        letter.transform.position = new Vector3(-1.2f, 1.2f, 0);
+        // The letter, just out of the mailbox (clear of its flag), beside the word's time line.
+        letter.transform.position = new Vector3(-0.6f, 1.2f, 0);
         letter.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
         SceneStoreParts.Child(letter.transform, "Paper", Art + "letter", Vector3.Zero, 1f, 1);
         var picture = SceneStoreParts.Child(letter.transform, "WordPicture", null, new Vector3(0, 0.44f, -0.01f), 1f, 2);

@@ -82,9 +82,12 @@ public sealed class SceneMenu : ISceneBuilder
         return lockBehaviour;
     }
 
+    /// <summary>The map arrows stand in the gaps between the door in view and its neighbours peeking in.</summary>
+    private const float ArrowX = DoorSpacing * 0.6f;
+
     private static MenuArrowManager MapArrow(string name, bool isLeft, Transform cameraTransform, Camera camera)
     {
-        var arrow = WorldArt.Picture(name, "World/arrow", cameraTransform, new Vector3(isLeft ? -5.7f : 5.7f, -0.3f, HudDepth), 0.8f, 20);
+        var arrow = WorldArt.Picture(name, "World/arrow", cameraTransform, new Vector3(isLeft ? -ArrowX : ArrowX, -0.3f, HudDepth), 0.8f, 20);
         arrow.GetComponent<SpriteRenderer>()!.flipX = isLeft;
         WorldArt.Tappable(arrow, new Vector2(1.6f, 1.6f));
         var manager = arrow.AddComponent<MenuArrowManager>();

@@ -31,7 +31,8 @@ public static class SceneMenuHud
         mailbox.AddComponent<MenuSceneButton>().sceneName = "SceneMailBox";
         MailboxClips(mailbox.AddComponent<Animation>(), 0.8f);
         update.MailBox = mailbox;
-        update.textMail = WorldArt.Label("MailCount", "", mailbox.transform, new Vector3(-0.2f, 0.05f, -0.01f), 40, new Color(0.2f, 0.4f, 0.8f), Order + 1);
+        // On the mailbox's door, above its envelope.
+        update.textMail = WorldArt.Label("MailCount", "", mailbox.transform, new Vector3(-0.17f, 0.43f, -0.01f), 40, new Color(0.2f, 0.4f, 0.8f), Order + 1);
         BuildMailLetter(hud.transform);
 
         string[] garden = { "seed", "sun", "water" };

@@ -97,8 +97,9 @@ public sealed partial class WordProgressArrow
     public void OnReplayClick(GameObject? p_ReplayButton)
     {
         var kid = AccountManager.Shared.CurrentKid();
-        if (kid is null || SelectedWord?.word is not { } word) return;
-        kid.state.ReplayWordTimeLine(word);
+        // A kid read from a damaged file can lack its state: then there is nothing to replay.
+        if (kid?.state is not { } state || SelectedWord?.word is not { } word) return;
+        state.ReplayWordTimeLine(word);
         kid.FlagUpdate = KidFlagUpdate.STATE_UPDATE;
         WorldScenes.requestChain(RequestComplete, RequestChainType.ChainOnly);
         AccountManager.Shared.SaveUserData();

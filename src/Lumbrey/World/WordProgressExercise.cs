@@ -16,6 +16,9 @@ public sealed class WordProgressExercise : Behaviour
     public WordProgressState state = WordProgressState.Locked;
     public bool DEBUG;
 
+    /// <summary>The scale a wobble returns to: the scale the icon had when no wobble ran.</summary>
+    private Vector3 restScale = Vector3.One;
+
     public void Init()
     {
         if (Shadow != null) Shadow.SetActive(true);
@@ -47,7 +50,7 @@ public sealed class WordProgressExercise : Behaviour
                 break;
             case WordProgressState.Todo:
                 if (!checkOnly && Check != null) Check.SetActive(false);
-                Tween.PunchScale(gameObject, new Vector3(0.15f, 0.15f, 0), 0.6f);
+                Wobble();
                 break;
             case WordProgressState.Locked:
                 if (!checkOnly && Check != null)
@@ -60,6 +63,14 @@ public sealed class WordProgressExercise : Behaviour
                 break;
         }
         state = target;
+    }
+
+    // A wobble ends where it began: one started mid-wobble would leave the icon at that passing scale.
+    private void Wobble()
+    {
+        if (Tween.Stop(gameObject, TweenKind.Punch) == 0) restScale = transform.localScale;
+        else transform.localScale = restScale;
+        Tween.PunchScale(gameObject, new Vector3(0.15f, 0.15f, 0), 0.6f);
     }
 
     private void ShowCheck()

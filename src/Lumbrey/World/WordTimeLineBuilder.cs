@@ -30,6 +30,9 @@ public static class WordTimeLineBuilder
         var sticker = WorldArt.Picture("Sticker", "World/card", root.transform, new Vector3(0, 1.45f, 0), 0.82f, Order);
         var card = sticker.AddComponent<ScriptHandleWordData>();
         card.BigFontSize = 70;
+        // The scene's talking character says the word; where there is none the card says it itself.
+        card.characterTalkingTag = GameTags.Character;
+        sticker.AddComponent<AudioSource>().playOnAwake = false;
         var caption = WorldArt.Label("Caption", "", sticker.transform, new Vector3(0, -1.0f, -0.01f), 70, WorldArt.Ink, Order + 2);
         // The word card writes at a small character size of its own; the caption is scaled to match.
         caption.transform.localScale = new Vector3(4.5f, 4.5f, 1);

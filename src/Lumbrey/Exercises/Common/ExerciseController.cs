@@ -208,6 +208,8 @@ public sealed partial class ExerciseController : Behaviour
     {
         yield return Wait.Seconds(TimeLineDelay);
         if (WordTimeLine == null) yield break;
+        // The finished level goes: its front-layer pieces would draw over the backdrop and the line.
+        if (currentLevel != null) currentLevel.SetActive(false);
         if (TimeLineBackground != null) MoveToOrigin(TimeLineBackground.transform);
         if (Camera_Ref != null) MoveToOrigin(Camera_Ref.transform);
         WordTimeLine.SetActive(true);

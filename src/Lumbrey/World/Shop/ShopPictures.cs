@@ -7,8 +7,8 @@ namespace Lumbrey.World.Shop;
 public static class ShopPictures
 {
     /// <summary>The kid's own first name as a boy ("m") or a girl ("f").</summary>
-    public const string DefaultBoy = "boy";
-    public const string DefaultGirl = "girl";
+    public const string DefaultBoy = "default_boy";
+    public const string DefaultGirl = "default_girl";
     /// <summary>A gift word without a parents' photo.</summary>
     public const string Mail = "mail";
 

@@ -54,6 +54,22 @@ public class WordTimeLineTests
     }
 
     [Fact]
+    public void Every_icon_comes_to_rest_at_the_rows_scale_the_awake_one_after_its_two_wobbles_too()
+    {
+        // The first icon wakes at once and again 0.5 s later, while its first wobble still runs.
+        using var t = new TimeLineWorld();
+        t.Own("cat", WordProvider.Steps.S11);
+        t.Show();
+        t.W.Runner.StepSeconds(3f);
+
+        Assert.All(t.Line.CurrentExObj, icon =>
+        {
+            Assert.Equal(1.1f, icon.transform.localScale.X, 4);
+            Assert.Equal(1.1f, icon.transform.localScale.Y, 4);
+        });
+    }
+
+    [Fact]
     public void The_play_button_opens_its_exercise_for_the_selected_word_and_back_calls_the_host()
     {
         using var t = new TimeLineWorld();
@@ -189,6 +205,24 @@ public class WordTimeLineTests
         Assert.False(record.isFinishedCoinAlreadyClaimed);
         Assert.False(t.Line.PlayButton!.activeSelf);
         Assert.Empty(t.W.Captured.Errors);
+    }
+
+    [Fact]
+    public void Replaying_for_a_kid_without_a_state_does_nothing()
+    {
+        using var t = new TimeLineWorld();
+        var record = t.Own("sand", WordProvider.Steps.S11, Reading);
+        record.isFinishedCoinAlreadyClaimed = true;
+        t.Show();
+        var chains = t.W.Chains.Count;
+        t.W.Kid.state = null!;
+
+        t.Line.OnReplayClick(null);
+        t.W.Runner.StepSeconds(3f);
+
+        Assert.True(record.isFinishedCoinAlreadyClaimed);
+        Assert.Equal(chains, t.W.Chains.Count);
+        Assert.All(t.Icons, i => Assert.Equal(WordProgressState.Done, i.state));
     }
 
     private sealed class NoScene : ISceneBuilder

@@ -102,7 +102,7 @@ public sealed class GameSoundsAndLetters : ISceneBuilder
     private static GameObject TimeLineBackground()
     {
         var panel = SceneObjects.Picture("TimeLineBackground", Art + "orchard", Vector3.Zero, 1f, 60);
-        panel.color = new Color(1f, 1f, 1f, 0.92f);
+        // Opaque: through a see-through copy the scene's own orchard showed, offset, as a faint second one.
         // Blocks touches on the level behind it.
         panel.gameObject.AddComponent<BoxCollider>().size = new Vector3(26f, 8f, 0.1f);
         return panel.gameObject;

@@ -49,14 +49,16 @@ public class StoreTests
         Assert.Equal(new[] { "tip", "cat", "cat", "den" }, shown.Select(static p => p.item!.word));
         Assert.Equal(OverridePainting.OverrideBoy, shown[1].overridePainting);
         Assert.Equal(OverridePainting.OverrideGirl, shown[2].overridePainting);
-        Assert.Equal(ShopPictures.DefaultGirl, shown[2].painting!.sprite!.name);
+        // The built-in first-name pictures, under the names a content bundle replaces them by.
+        Assert.Equal("default_boy", shown[1].painting!.sprite!.name);
+        Assert.Equal("default_girl", shown[2].painting!.sprite!.name);
 
         world.Tap(shown[2].gameObject);
         world.Runner.StepSeconds(0.5f);
         Assert.Equal("f", world.Kid.gender);
         Assert.Equal("cat", world.State.currentPurchase);
         Assert.Equal("ScenePurchase", ShopWorld.ActiveScene);
-        Assert.Equal(ShopPictures.DefaultGirl, ShopWorld.Find("PurchaseImage").GetComponent<SpriteRenderer>()!.sprite!.name);
+        Assert.Equal("default_girl", ShopWorld.Find("PurchaseImage").GetComponent<SpriteRenderer>()!.sprite!.name);
     }
 
     [Fact]
