@@ -10,6 +10,8 @@ namespace Lumbrey.Engine;
 public static class FileStore
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private const string TempEnding = ".tmp";
+    private const int TempTagLength = 12;
     // One lock per target path: two writers in this process never share a temporary file.
     private static readonly ConcurrentDictionary<string, object> pathLocks = new(StringComparer.Ordinal);
 
@@ -60,8 +62,9 @@ public static class FileStore
 
     /// <summary>
     /// Replaces the file's content so that a reader, even after a crash at any moment, finds the old content
-    /// or the new one, whole: the bytes go to a temporary file beside it, reach the disk, then the temporary
-    /// file takes the name in one rename.
+    /// or the new one, whole: the bytes go to a temporary file beside it (a fresh name each time, so nothing
+    /// left under an old name can stand in the way), reach the disk, then the temporary file takes the name
+    /// in one rename. Temporary files that earlier interrupted replaces left are removed after a success.
     /// </summary>
     public static void ReplaceAtomically(string path, ReadOnlySpan<byte> bytes, UnixFileMode? mode = null)
     {
@@ -69,15 +72,15 @@ public static class FileStore
         CreateParent(full);
         lock (LockFor(full))
         {
-            var temp = full + ".tmp";
+            var temp = full + "." + Guid.NewGuid().ToString("N")[..TempTagLength] + TempEnding;
+            bool created = false;
             try
             {
-                // A stale temp file would keep its old mode while the new content goes in: start from a fresh one.
-                if (mode is not null) TryDelete(temp);
-                var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+                var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
                 if (mode is { } m && !OperatingSystem.IsWindows()) options.UnixCreateMode = m;
                 using (var stream = new FileStream(temp, options))
                 {
+                    created = true;
                     stream.Write(bytes);
                     stream.Flush(flushToDisk: true);
                 }
@@ -85,10 +88,56 @@ public static class FileStore
             }
             catch
             {
-                TryDelete(temp);
+                if (created) TryDelete(temp);
                 throw;
             }
+            foreach (var left in Leftovers(full)) TryDelete(left);
         }
+    }
+
+    /// <summary>
+    /// The temporary files that replaces of <paramref name="path"/> stopped before their rename left beside
+    /// it, the newest first (full paths; the plain "name.tmp" of older versions included).
+    /// </summary>
+    public static string[] Leftovers(string path)
+    {
+        var full = DataPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return Array.Empty<string>();
+        var prefix = Path.GetFileName(full) + ".";
+        try
+        {
+            var found = new List<(string path, DateTime time)>();
+            foreach (var f in Directory.EnumerateFiles(dir, prefix + "*" + TempEnding))
+                if (IsOwnTemp(Path.GetFileName(f), prefix)) found.Add((f, File.GetLastWriteTimeUtc(f)));
+            var legacy = full + TempEnding;
+            if (File.Exists(legacy) && !found.Exists(f => f.path == legacy)) found.Add((legacy, File.GetLastWriteTimeUtc(legacy)));
+            found.Sort(static (a, b) => b.time.CompareTo(a.time));
+            return found.ConvertAll(static f => f.path).ToArray();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"FileStore :: cannot list the temporary files of '{full}': {ex.Message}");
+            return Array.Empty<string>();
+        }
+    }
+
+    /// <summary>
+    /// Moves a damaged file out of the way, unread, so that nothing written next replaces it: to "name.bad",
+    /// or "name.bad.2", "name.bad.3"... when earlier copies are kept there. The new full path; errors reach
+    /// the caller.
+    /// </summary>
+    public static string SetAside(string path)
+    {
+        var full = DataPath(path);
+        for (int n = 1; n < 100; n++)
+        {
+            var target = full + (n == 1 ? ".bad" : ".bad." + n);
+            if (File.Exists(target) || Directory.Exists(target)) continue;
+            File.Move(full, target);
+            return target;
+        }
+        throw new IOException("too many set-aside copies of '" + full + "'");
     }
 
     /// <summary>As <see cref="ReplaceAtomically(string, ReadOnlySpan{byte})"/>, the content written by <paramref name="write"/>.</summary>
@@ -137,6 +186,15 @@ public static class FileStore
         var files = Directory.GetFiles(full, pattern);
         Array.Sort(files, StringComparer.Ordinal);
         return files;
+    }
+
+    // Only this path's own temporary names: "name.x.tmp" may be another path's ("name.x") in flight.
+    private static bool IsOwnTemp(string name, string prefix)
+    {
+        if (name.Length != prefix.Length + TempTagLength + TempEnding.Length) return false;
+        foreach (var c in name.AsSpan(prefix.Length, TempTagLength))
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
+        return true;
     }
 
     private static object LockFor(string fullPath) => pathLocks.GetOrAdd(fullPath, static _ => new object());

@@ -7,7 +7,7 @@ namespace Lumbrey.Engine;
 /// Small settings by key: ints, floats and strings, each key holding one kind. Kept in "PlayerPrefs.json" in
 /// the data folder, read on first use and written atomically by <see cref="Save"/> (the engine also saves
 /// changes at the end of the frame they were made in, and at exit). A damaged file is set aside as
-/// "PlayerPrefs.json.bad" and the settings start empty.
+/// "PlayerPrefs.json.bad" (earlier copies kept) and the settings start empty.
 /// </summary>
 public static class PlayerPrefs
 {
@@ -144,10 +144,9 @@ public static class PlayerPrefs
 
     private static void SetAside(string path, string reason)
     {
-        var bad = path + ".bad";
         try
         {
-            File.Move(path, bad, overwrite: true);
+            var bad = FileStore.SetAside(path);
             Log.Warning($"PlayerPrefs :: '{path}' is damaged ({reason}); kept as '{bad}', settings start empty.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -31,11 +31,20 @@ public sealed partial class AccountManager
         if (PlayerPrefs.HasKey("language")) Shared.SetLanguage(PlayerPrefs.GetString("language"));
     }
 
+    /// <summary>Deletes the logged-out copy; a copy that cannot be deleted is logged and left.</summary>
     public void DeleteUserDataNonLoggedIn()
     {
         lock (fileGate)
         {
-            if (File.Exists(ConstantPath.PATH_USER_DATA_NOT_LOGGED_IN)) File.Delete(ConstantPath.PATH_USER_DATA_NOT_LOGGED_IN);
+            try
+            {
+                // No test for the file first: deleting a missing file is no error, and a folder in its place is one.
+                File.Delete(ConstantPath.PATH_USER_DATA_NOT_LOGGED_IN);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("AccountManager :: cannot delete the logged-out copy: " + ex.Message);
+            }
         }
     }
 
@@ -45,11 +54,11 @@ public sealed partial class AccountManager
         var path = ConstantPath.PATH_USER_DATA_NOT_LOGGED_IN;
         lock (fileGate)
         {
-            // Read even when only the ".tmp" of an interrupted copy is there: the reader recovers it.
-            var copy = FileManager.DeserializeData<UserData>(path, out var outcome)?.Mend();
+            // Read even when only the temporary file of an interrupted copy is there: the reader recovers it.
+            var copy = FileManager.DeserializeData<UserData>(path, out var outcome, UserData.MaxFileBytes)?.Mend();
             if (outcome == RecordRead.Missing) return null;
             KidData? kid = copy is null ? null : PlayedKidOf(copy);
-            if (outcome == RecordRead.Unreadable)
+            if (outcome is RecordRead.Unreadable or RecordRead.TooLarge)
             {
                 FileManager.SetAside(path);
                 return null;
@@ -213,7 +222,9 @@ public sealed partial class AccountManager
 
     private bool ReplacesCopy(string copyPath)
     {
-        var waiting = FileManager.DeserializeData<UserData>(copyPath)?.Mend();
+        var waiting = FileManager.DeserializeData<UserData>(copyPath, out var outcome, UserData.MaxFileBytes)?.Mend();
+        // A damaged copy is kept aside rather than written over.
+        if (outcome is RecordRead.Unreadable or RecordRead.TooLarge) FileManager.SetAside(copyPath);
         var waitingKid = waiting is null ? null : PlayedKidOf(waiting);
         var currentKid = user is null ? null : PlayedKidOf(user);
         if (waitingKid is null) return true;

@@ -29,6 +29,7 @@ public sealed partial class AccountManager
     public static ITextLookup texts = new LocalizedTextLookup();
 
     private readonly object fileGate = new();
+    private readonly SaveAlert saveAlert = new(static key => texts.GetText(key, Language()));
     private byte[]? lastWritten;
     // The kid that was current when the guest took over: the file keeps it as its current kid meanwhile.
     private KidData? kidBeforeGuest;
@@ -70,7 +71,8 @@ public sealed partial class AccountManager
             if (created)
             {
                 Log.Info("Increment Count");
-                m.user.launchCount++;
+                // Saturates: a count past its maximum must not turn negative.
+                if (m.user.launchCount < int.MaxValue) m.user.launchCount++;
                 m.SaveUserData();
             }
             return m;
@@ -132,15 +134,17 @@ public sealed partial class AccountManager
         UserData? loaded;
         lock (fileGate)
         {
-            loaded = FileManager.DeserializeData<UserData>(path, out var outcome);
-            // A broken file must survive the fresh account that replaces it.
-            if (outcome == RecordRead.Unreadable) FileManager.SetAside(path);
+            loaded = FileManager.DeserializeData<UserData>(path, out var outcome, UserData.MaxFileBytes);
+            // A broken file must survive the fresh account that replaces it, and the parent must hear of it.
+            if (outcome is RecordRead.Unreadable or RecordRead.TooLarge && FileManager.SetAside(path) is { } keptAs)
+                saveAlert.SetAside(keptAs);
             lastWritten = null;
         }
         if (loaded is null) return;
         user = loaded.Mend();
         RepointCurrentKid(user);
         LoadGuest();
+        if (user.kids is not { Count: > 0 }) GiveAKid(user);
         var kid = user.currentKid;
         // Always bind, none included: a list left from an earlier load must not stand for this kid's words.
         WordProvider.GetInstance().SetWordBoughtList(kid?.state?.wbl);
@@ -177,10 +181,30 @@ public sealed partial class AccountManager
                 return false;
             }
             if (record != u && lastWritten is not null && bytes.AsSpan().SequenceEqual(lastWritten)) return true;
-            if (!FileManager.WriteWhole(bytes, ConstantPath.PATH_USER_DATA)) return false;
+            if (!FileManager.WriteWhole(bytes, ConstantPath.PATH_USER_DATA, out var error))
+            {
+                saveAlert.SaveFailed(error!, ConstantPath.DataFolder());
+                return false;
+            }
+            saveAlert.SaveWorked();
             lastWritten = bytes;
             return true;
         }
+    }
+
+    // A record without kids would leave the game without a current kid: the kid the file still names as
+    // current joins the list, else the record gets the default kid a new user gets.
+    private void GiveAKid(UserData u)
+    {
+        if (u.currentKid is { } stored)
+        {
+            Log.Warning("AccountManager :: the user data lists no kid; its current kid " + stored.firstname + " joins the list");
+            u.kids = new List<KidData> { stored };
+            SaveUserData();
+            return;
+        }
+        Log.Warning("AccountManager :: the user data has no kid; a default kid is created");
+        CreateLocalKid(null, null);
     }
 
     /// <summary>Reads the built-in guest kid afresh, so the guest always starts from it.</summary>

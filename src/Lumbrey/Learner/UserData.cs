@@ -6,6 +6,12 @@ namespace Lumbrey.Learner;
 [XmlRoot("UserAccount")]
 public class UserData
 {
+    /// <summary>
+    /// Twelve kids with 200 words each, their time lines and pictures, take about 16 MB: a file past this is
+    /// damage, not a record, and is set aside unread.
+    /// </summary>
+    public const long MaxFileBytes = 32L * 1024 * 1024;
+
     [XmlElement("Email")] public string? email;
     [XmlElement("Token")] public string? token;
     [XmlElement("Language")] public string? currentLanguage;

@@ -42,7 +42,23 @@ public class FileStoreTests
         // The target is a folder: the replace fails, says so, and leaves no temporary file behind.
         FileStore.CreateFolder("record.xml");
         Assert.ThrowsAny<IOException>(() => FileStore.ReplaceAtomically("record.xml", "three"));
-        Assert.False(File.Exists(folder.File("record.xml.tmp")));
+        Assert.Empty(Directory.GetFiles(folder.Path));
         Assert.True(FileStore.DeleteFolder("record.xml"));
+    }
+
+    [Fact]
+    public void Nothing_left_under_a_temporary_name_blocks_a_replace_and_earlier_leftovers_go_after_it()
+    {
+        using var folder = new TempDataFolder();
+        Directory.CreateDirectory(folder.File("record.xml.tmp"));                 // a folder where older versions wrote
+        File.WriteAllText(folder.File("record.xml.0123456789ab.tmp"), "interrupted");
+        File.WriteAllText(folder.File("record.xml.x.0123456789ab.tmp"), "another file's save in flight");
+
+        FileStore.ReplaceAtomically("record.xml", "new");
+        FileStore.ReplaceAtomically("record.xml", "newer");
+
+        Assert.Equal("newer", FileStore.ReadText("record.xml"));
+        Assert.Equal(new[] { folder.File("record.xml"), folder.File("record.xml.x.0123456789ab.tmp") }, FileStore.Files(""));
+        Assert.Empty(FileStore.Leftovers("record.xml"));
     }
 }

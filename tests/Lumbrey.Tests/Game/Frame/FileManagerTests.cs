@@ -28,15 +28,16 @@ public class FileManagerTests
     public void A_save_that_cannot_be_written_says_so_and_leaves_the_old_file()
     {
         using var folder = new TempDataFolder();
-        var path = folder.File("DataFile.xml");
-        FileManager.SerializeData(new UserData { email = "old" }, path);
-        Directory.CreateDirectory(path + ".tmp"); // the temporary file cannot be created
+        // No temporary name fits beside a file whose own name is near the system's limit.
+        var path = folder.File(new string('d', 250));
+        File.WriteAllBytes(path, FileManager.ToXmlBytes(new UserData { email = "old" }));
         using var log = new LogCapture();
 
         Assert.False(FileManager.SerializeData(new UserData { email = "new" }, path));
 
         Assert.Equal("old", FileManager.DeserializeData<UserData>(path)!.email);
-        Assert.Contains(log.Warnings, w => w.Contains("DataFile.xml"));
+        Assert.Contains(log.Warnings, w => w.Contains("ddddd"));
+        Assert.Equal(new[] { path }, Directory.GetFiles(folder.Path));
     }
 
     [Theory]
@@ -64,20 +65,23 @@ public class FileManagerTests
     }
 
     [Theory]
-    [InlineData(null, "whole", "new", RecordRead.Recovered)]
-    [InlineData("broken", "whole", "new", RecordRead.Recovered)]
-    [InlineData("whole", "whole", "old", RecordRead.Read)]      // the save never finished: the old record stands
-    [InlineData(null, "partial", null, RecordRead.Missing)]
-    [InlineData("broken", "partial", null, RecordRead.Unreadable)]
+    [InlineData(null, "whole", "new", RecordRead.Recovered, ".tmp")]
+    [InlineData("broken", "whole", "new", RecordRead.Recovered, ".tmp")]
+    [InlineData("whole", "whole", "old", RecordRead.Read, ".tmp")]      // the save never finished: the old record stands
+    [InlineData(null, "partial", null, RecordRead.Missing, ".tmp")]
+    [InlineData("broken", "partial", null, RecordRead.Unreadable, ".tmp")]
+    [InlineData(null, "whole", "new", RecordRead.Recovered, ".5e1f0a2b3c4d.tmp")]
+    [InlineData("broken", "whole", "new", RecordRead.Recovered, ".5e1f0a2b3c4d.tmp")]
+    [InlineData("broken", "partial", null, RecordRead.Unreadable, ".5e1f0a2b3c4d.tmp")]
     public void A_missing_or_broken_file_is_recovered_from_the_whole_record_an_interrupted_save_left(
-        string? main, string tmp, string? expectedEmail, RecordRead expected)
+        string? main, string tmp, string? expectedEmail, RecordRead expected, string tmpEnding)
     {
         using var folder = new TempDataFolder();
         var path = folder.File("DataFile.xml");
         var newBytes = FileManager.ToXmlBytes(new UserData { email = "new" });
         if (main == "whole") File.WriteAllBytes(path, FileManager.ToXmlBytes(new UserData { email = "old" }));
         if (main == "broken") File.WriteAllText(path, "<UserAccount><Em");
-        File.WriteAllBytes(path + ".tmp", tmp == "whole" ? newBytes : newBytes[..(newBytes.Length / 2)]);
+        File.WriteAllBytes(path + tmpEnding, tmp == "whole" ? newBytes : newBytes[..(newBytes.Length / 2)]);
         Log.SetConsole(false);
 
         var user = FileManager.DeserializeData<UserData>(path, out var outcome);
@@ -87,7 +91,7 @@ public class FileManagerTests
         if (expected != RecordRead.Recovered) return;
         // The recovered record took the file's name; a broken file was kept aside first.
         Assert.Equal(newBytes, File.ReadAllBytes(path));
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.False(File.Exists(path + tmpEnding));
         Assert.Equal(main == "broken", File.Exists(path + ".bad"));
     }
 
@@ -127,6 +131,27 @@ public class FileManagerTests
 
         File.WriteAllText(path, "<UserAccount><Email>ü</Email></UserAccount>", new UnicodeEncoding(true, true));
         Assert.Equal("ü", FileManager.DeserializeData<UserData>(path)!.email);
+    }
+
+    [Theory]
+    [InlineData("<?xml version=\"1.0\" encoding=\"ISO-8859-1\"?>", "iso-8859-1", "andré")]
+    [InlineData("<?xml version='1.0' encoding='windows-1252'?>", "windows-1252", "andré €")]
+    [InlineData("", "utf-16", "andré")]                                                    // UTF-16 that lost its mark
+    [InlineData("", "iso-8859-1", null)]                                                   // no declaration: no guess
+    [InlineData("<?xml version=\"1.0\" encoding=\"utf-8\"?>", "iso-8859-1", null)]       // a declaration the bytes belie
+    public void A_file_that_is_not_utf8_is_read_in_the_single_byte_encoding_it_declares_or_not_at_all(
+        string declaration, string written, string? expectedEmail)
+    {
+        using var folder = new TempDataFolder();
+        var path = folder.File("f.xml");
+        var encoding = CodePagesEncodingProvider.Instance.GetEncoding(written) ?? Encoding.GetEncoding(written);
+        File.WriteAllBytes(path, encoding.GetBytes(declaration + "<UserAccount><Email>andré" + (written == "windows-1252" ? " €" : "") + "</Email></UserAccount>"));
+        using var log = new LogCapture();
+
+        var user = FileManager.DeserializeData<UserData>(path, out var outcome);
+
+        Assert.Equal(expectedEmail, user?.email);
+        Assert.Equal(expectedEmail is null ? RecordRead.Unreadable : RecordRead.Read, outcome);
     }
 
     [Fact]
