@@ -1,6 +1,7 @@
 using Lumbrey.Desktop.Audio;
 using Lumbrey.Desktop.Drawing;
 using Lumbrey.Desktop.Input;
+using Lumbrey.Desktop.Pacing;
 using Lumbrey.Engine;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -10,8 +11,9 @@ namespace Lumbrey.Desktop;
 
 /// <summary>
 /// The window. Each frame: input into the engine, the engine's frame, drawing, the engine's end of frame.
-/// With a frame count it runs that many frames at a fixed 1/60 s (so runs repeat exactly), saves the
-/// screenshot if asked, and exits.
+/// Frames come at most 60 a second (a display that does not block on vertical sync would let it draw as fast as
+/// the machine allows), and game time is real time. With a frame count it runs that many frames at a fixed
+/// 1/60 s (so runs repeat exactly), without waiting, saves the screenshot if asked, and exits.
 /// </summary>
 public sealed class LumbreyGame : Game
 {
@@ -20,6 +22,8 @@ public sealed class LumbreyGame : Game
     private readonly HostOptions options;
     private readonly string startScene;
     private readonly GraphicsDeviceManager graphics;
+    private readonly FramePacer pacer = new();
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private Runtime runtime = null!;
     private InputFeeder input = null!;
     private SceneDrawer drawer = null!;
@@ -102,6 +106,20 @@ public sealed class LumbreyGame : Game
         }
         base.Draw(gameTime);
         if (last) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        WaitForNextFrame();
+    }
+
+    /// <summary>After the frame is shown, before the next one reads input: the frame cap's wait.</summary>
+    private void WaitForNextFrame()
+    {
+        if (options.FramesToRun is not null) return;
+        double wait = pacer.WaitBeforeFrame(clock.Elapsed.TotalSeconds);
+        if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(wait * 1000)));
     }
 
     /// <summary>Draws the frame again at the design resolution, off screen, and writes it as PNG.</summary>
