@@ -14,6 +14,8 @@ namespace Lumbrey.Desktop;
 /// Frames come at most 60 a second (a display that does not block on vertical sync would let it draw as fast as
 /// the machine allows), and game time is real time. With a frame count it runs that many frames at a fixed
 /// 1/60 s (so runs repeat exactly), without waiting, saves the screenshot if asked, and exits.
+/// A frame whose picture would be the same as the last one is not drawn; once nothing has changed for a
+/// moment the host sleeps between slow engine frames and wakes at once on input.
 /// </summary>
 public sealed class LumbreyGame : Game
 {
@@ -23,6 +25,8 @@ public sealed class LumbreyGame : Game
     private readonly string startScene;
     private readonly GraphicsDeviceManager graphics;
     private readonly FramePacer pacer = new();
+    private readonly IdleSchedule idle = new();
+    private readonly SceneChanges changes = new();
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private Runtime runtime = null!;
     private InputFeeder input = null!;
@@ -69,7 +73,12 @@ public sealed class LumbreyGame : Game
         Window.KeyDown += (_, e) => OnKeyDown(e.Key);
         Window.KeyUp += (_, e) => input.OnKeyUp(e.Key);
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
-        Window.ClientSizeChanged += (_, _) => OnWindowResized();
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            OnWindowResized();
+            changes.Invalidate();
+        };
+        Activated += (_, _) => changes.Invalidate();
         Deactivated += (_, _) => input.ReleaseAll();
         Lumbrey.Frame.GameBoot.StartManagers();
         Scenes.LoadScene(startScene);
@@ -90,6 +99,15 @@ public sealed class LumbreyGame : Game
         runtime.Frame(dt);
         frameOpen = true;
         base.Update(gameTime);
+        if (options.FramesToRun is not null) return;
+        bool changed = changes.Changed();
+        idle.Note(clock.Elapsed.TotalSeconds, changed || runtime.HasWorkUnderWay);
+        if (changed) return;
+        // The same picture as on screen: no drawing, no showing.
+        SuppressDraw();
+        runtime.EndOfFrame();
+        frameOpen = false;
+        WaitForNextFrame();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -114,10 +132,12 @@ public sealed class LumbreyGame : Game
         WaitForNextFrame();
     }
 
-    /// <summary>After the frame is shown, before the next one reads input: the frame cap's wait.</summary>
+    /// <summary>After the frame (shown or not), before the next one reads input: the idle sleep, then the frame cap's wait.</summary>
     private void WaitForNextFrame()
     {
         if (options.FramesToRun is not null) return;
+        if (idle.IsIdle(clock.Elapsed.TotalSeconds) && EventWait.Wait((int)(IdleSchedule.IdlePeriod * 1000)))
+            idle.Note(clock.Elapsed.TotalSeconds, true);
         double wait = pacer.WaitBeforeFrame(clock.Elapsed.TotalSeconds);
         if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(wait * 1000)));
     }
@@ -185,6 +205,7 @@ public sealed class LumbreyGame : Game
         graphics.IsFullScreen = wanted;
         graphics.ApplyChanges();
         resizing = false;
+        changes.Invalidate();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
