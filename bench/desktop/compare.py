@@ -193,7 +193,7 @@ def main():
     ap.add_argument("--assets", help="assets folder to use (LUMBREY_ASSETS_DIR) instead of the published one")
     ap.add_argument("--runs", type=int, default=2)
     ap.add_argument("--seconds", type=float, default=15.0)
-    ap.add_argument("--still-scene", default="SceneMailBox", help="a scene in which nothing moves")
+    ap.add_argument("--still-scene", default="UiShowcase", help="a scene in which nothing moves")
     ap.add_argument("--only", choices=("ours", "peer"), help="measure one program only")
     ap.add_argument("--screenshots", help="folder for a picture of the screen at the end of each run")
     args = ap.parse_args()

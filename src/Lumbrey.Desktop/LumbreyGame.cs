@@ -27,6 +27,8 @@ public sealed class LumbreyGame : Game
     private readonly FramePacer pacer = new();
     private readonly IdleSchedule idle = new();
     private readonly SceneChanges changes = new();
+    private const int FramesAfterWindowChange = 10;
+    private int forcedFrames = FramesAfterWindowChange;
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private Runtime runtime = null!;
     private InputFeeder input = null!;
@@ -66,6 +68,7 @@ public sealed class LumbreyGame : Game
     protected override void LoadContent()
     {
         drawer = new SceneDrawer(GraphicsDevice);
+        _ = WindowEvents.Available; // hears from the first exposure on
         runtime = new Runtime();
         DesktopAudio.Install(runtime);
         DesktopPlatform.Install(Exit);
@@ -76,10 +79,11 @@ public sealed class LumbreyGame : Game
         Window.ClientSizeChanged += (_, _) =>
         {
             OnWindowResized();
-            changes.Invalidate();
+            RedrawForAWhile();
         };
-        Activated += (_, _) => changes.Invalidate();
+        Activated += (_, _) => RedrawForAWhile();
         Deactivated += (_, _) => input.ReleaseAll();
+        Scenes.sceneLoaded += (_, _) => drawer.SceneChanged();
         Lumbrey.Frame.GameBoot.StartManagers();
         Scenes.LoadScene(startScene);
     }
@@ -100,7 +104,10 @@ public sealed class LumbreyGame : Game
         frameOpen = true;
         base.Update(gameTime);
         if (options.FramesToRun is not null) return;
-        bool changed = changes.Changed();
+        if (WindowEvents.TakePictureLost()) RedrawForAWhile();
+        // Without word of a lost picture from the window system, every frame is drawn.
+        bool changed = changes.Changed() | forcedFrames > 0 | !WindowEvents.Available;
+        if (forcedFrames > 0) forcedFrames--;
         idle.Note(clock.Elapsed.TotalSeconds, changed || runtime.HasWorkUnderWay);
         if (changed) return;
         // The same picture as on screen: no drawing, no showing.
@@ -132,11 +139,17 @@ public sealed class LumbreyGame : Game
         WaitForNextFrame();
     }
 
+    /// <summary>
+    /// The window was shown, uncovered, resized or switched: its picture is drawn for the next few frames whatever
+    /// the scene does (the window system may take a frame or two to give the window its new size).
+    /// </summary>
+    private void RedrawForAWhile() => forcedFrames = FramesAfterWindowChange;
+
     /// <summary>After the frame (shown or not), before the next one reads input: the idle sleep, then the frame cap's wait.</summary>
     private void WaitForNextFrame()
     {
         if (options.FramesToRun is not null) return;
-        if (idle.IsIdle(clock.Elapsed.TotalSeconds) && EventWait.Wait((int)(IdleSchedule.IdlePeriod * 1000)))
+        if (idle.IsIdle(clock.Elapsed.TotalSeconds) && WindowEvents.Wait((int)(IdleSchedule.IdlePeriod * 1000)))
             idle.Note(clock.Elapsed.TotalSeconds, true);
         double wait = pacer.WaitBeforeFrame(clock.Elapsed.TotalSeconds);
         if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(wait * 1000)));
@@ -205,7 +218,7 @@ public sealed class LumbreyGame : Game
         graphics.IsFullScreen = wanted;
         graphics.ApplyChanges();
         resizing = false;
-        changes.Invalidate();
+        RedrawForAWhile();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

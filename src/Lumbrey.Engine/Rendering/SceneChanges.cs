@@ -51,9 +51,6 @@ public sealed class SceneChanges
         return changed;
     }
 
-    /// <summary>Forgets the last picture: the next <see cref="Changed"/> is true (the window lost its content).</summary>
-    public void Invalidate() => known = false;
-
     private void AddRenderer(ref Hash h, Renderer r)
     {
         h.Add(RuntimeHelpers.GetHashCode(r));

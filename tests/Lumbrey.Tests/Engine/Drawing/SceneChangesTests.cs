@@ -64,7 +64,7 @@ public class SceneChangesTests
     }
 
     [Fact]
-    public void A_running_tween_changes_every_frame_until_it_ends_and_invalidating_forces_one_redraw()
+    public void A_running_tween_changes_every_frame_until_it_ends()
     {
         var f = new Fixture();
         Tween.MoveTo(f.sprite.gameObject, new Vector3(1, 0, 0), 0.5f);
@@ -72,8 +72,6 @@ public class SceneChangesTests
         f.runner.StepSeconds(1f);
         f.changes.Changed();
         Assert.False(f.ChangedAfterFrame());
-        f.changes.Invalidate();
-        Assert.True(f.changes.Changed());
     }
 
     [Fact]
