@@ -199,6 +199,8 @@ def main():
     args = ap.parse_args()
 
     ensure_tools()
+    if args.screenshots:
+        os.makedirs(args.screenshots, exist_ok=True)
     work = tempfile.mkdtemp(prefix="lumbrey-bench-")
     try:
         published = args.published or os.path.join(work, "published")
