@@ -11,6 +11,7 @@ public class DrawingSceneBenchmarks
 {
     private HeadlessRunner runner = null!;
     private readonly RenderQueue queue = new();
+    private readonly SceneChanges changes = new();
     private Camera camera = null!;
 
     [GlobalSetup]
@@ -60,4 +61,8 @@ public class DrawingSceneBenchmarks
         runner.Step();
         return queue.Collect(camera).Count;
     }
+
+    /// <summary>What a host pays to learn whether the picture changed (every renderer's triangles fingerprinted).</summary>
+    [Benchmark]
+    public bool SceneChanged() => changes.Changed();
 }

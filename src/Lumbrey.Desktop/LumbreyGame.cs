@@ -1,6 +1,7 @@
 using Lumbrey.Desktop.Audio;
 using Lumbrey.Desktop.Drawing;
 using Lumbrey.Desktop.Input;
+using Lumbrey.Desktop.Pacing;
 using Lumbrey.Engine;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -10,8 +11,11 @@ namespace Lumbrey.Desktop;
 
 /// <summary>
 /// The window. Each frame: input into the engine, the engine's frame, drawing, the engine's end of frame.
-/// With a frame count it runs that many frames at a fixed 1/60 s (so runs repeat exactly), saves the
-/// screenshot if asked, and exits.
+/// Frames come at most 60 a second (a display that does not block on vertical sync would let it draw as fast as
+/// the machine allows), and game time is real time. With a frame count it runs that many frames at a fixed
+/// 1/60 s (so runs repeat exactly), without waiting, saves the screenshot if asked, and exits.
+/// A frame whose picture would be the same as the last one is not drawn; once nothing has changed for a
+/// moment the host sleeps between slow engine frames and wakes at once on input.
 /// </summary>
 public sealed class LumbreyGame : Game
 {
@@ -20,6 +24,12 @@ public sealed class LumbreyGame : Game
     private readonly HostOptions options;
     private readonly string startScene;
     private readonly GraphicsDeviceManager graphics;
+    private readonly FramePacer pacer = new();
+    private readonly IdleSchedule idle = new();
+    private readonly SceneChanges changes = new();
+    private const int FramesAfterWindowChange = 10;
+    private int forcedFrames = FramesAfterWindowChange;
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private Runtime runtime = null!;
     private InputFeeder input = null!;
     private SceneDrawer drawer = null!;
@@ -58,6 +68,7 @@ public sealed class LumbreyGame : Game
     protected override void LoadContent()
     {
         drawer = new SceneDrawer(GraphicsDevice);
+        _ = WindowEvents.Available; // hears from the first exposure on
         runtime = new Runtime();
         DesktopAudio.Install(runtime);
         DesktopPlatform.Install(Exit);
@@ -65,8 +76,14 @@ public sealed class LumbreyGame : Game
         Window.KeyDown += (_, e) => OnKeyDown(e.Key);
         Window.KeyUp += (_, e) => input.OnKeyUp(e.Key);
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
-        Window.ClientSizeChanged += (_, _) => OnWindowResized();
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            OnWindowResized();
+            RedrawForAWhile();
+        };
+        Activated += (_, _) => RedrawForAWhile();
         Deactivated += (_, _) => input.ReleaseAll();
+        Scenes.sceneLoaded += (_, _) => drawer.SceneChanged();
         Lumbrey.Frame.GameBoot.StartManagers();
         SceneLoader.LoadScene(startScene);
     }
@@ -86,6 +103,18 @@ public sealed class LumbreyGame : Game
         runtime.Frame(dt);
         frameOpen = true;
         base.Update(gameTime);
+        if (options.FramesToRun is not null) return;
+        if (WindowEvents.TakePictureLost()) RedrawForAWhile();
+        // Without word of a lost picture from the window system, every frame is drawn.
+        bool changed = changes.Changed() | forcedFrames > 0 | !WindowEvents.Available;
+        if (forcedFrames > 0) forcedFrames--;
+        idle.Note(clock.Elapsed.TotalSeconds, changed || runtime.HasWorkUnderWay);
+        if (changed) return;
+        // The same picture as on screen: no drawing, no showing.
+        SuppressDraw();
+        runtime.EndOfFrame();
+        frameOpen = false;
+        WaitForNextFrame();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -102,6 +131,28 @@ public sealed class LumbreyGame : Game
         }
         base.Draw(gameTime);
         if (last) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        WaitForNextFrame();
+    }
+
+    /// <summary>
+    /// The window was shown, uncovered, resized or switched: its picture is drawn for the next few frames whatever
+    /// the scene does (the window system may take a frame or two to give the window its new size).
+    /// </summary>
+    private void RedrawForAWhile() => forcedFrames = FramesAfterWindowChange;
+
+    /// <summary>After the frame (shown or not), before the next one reads input: the idle sleep, then the frame cap's wait.</summary>
+    private void WaitForNextFrame()
+    {
+        if (options.FramesToRun is not null) return;
+        if (idle.IsIdle(clock.Elapsed.TotalSeconds) && WindowEvents.Wait((int)(IdleSchedule.IdlePeriod * 1000)))
+            idle.Note(clock.Elapsed.TotalSeconds, true);
+        double wait = pacer.WaitBeforeFrame(clock.Elapsed.TotalSeconds);
+        if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(wait * 1000)));
     }
 
     /// <summary>Draws the frame again at the design resolution, off screen, and writes it as PNG.</summary>
@@ -167,6 +218,7 @@ public sealed class LumbreyGame : Game
         graphics.IsFullScreen = wanted;
         graphics.ApplyChanges();
         resizing = false;
+        RedrawForAWhile();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -17,7 +17,7 @@ public sealed class GlyphFaces : IDisposable
         FontSystem? system = null;
         try
         {
-            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 2048, TextureHeight = 2048 });
+            system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
             system.AddFont(File.ReadAllBytes(path));
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Lumbrey.Engine;
 using SkiaSharp;
 using Svg.Skia;
@@ -13,6 +14,13 @@ public sealed class PictureRasterizer : IDisposable
     private readonly SKSvg? svg;
     private readonly SKPicture? picture;
     private readonly SKBitmap? bitmap;
+
+    // Skia's shared caches (glyphs, decoded images) stay small: every picture is drawn once and uploaded.
+    static PictureRasterizer()
+    {
+        SKGraphics.SetResourceCacheTotalByteLimit(8L << 20);
+        SKGraphics.SetFontCacheLimit(4L << 20);
+    }
 
     private PictureRasterizer(SKSvg svg, SKPicture picture)
     {
@@ -54,13 +62,17 @@ public sealed class PictureRasterizer : IDisposable
         }
     }
 
-    /// <summary>Draws the picture to fill width × height pixels.</summary>
+    /// <summary>Draws the picture to fill width × height pixels, straight into the returned array.</summary>
     public byte[] Rasterize(int width, int height)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var target = new SKBitmap(info);
-        using (var canvas = new SKCanvas(target))
+        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
         {
+            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), width * 4)
+                ?? throw new InvalidOperationException($"no {width}x{height} drawing surface");
+            var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             if (picture is not null)
             {
@@ -77,12 +89,10 @@ public sealed class PictureRasterizer : IDisposable
             }
             canvas.Flush();
         }
-        var pixels = new byte[width * height * 4];
-        var span = target.GetPixelSpan();
-        int row = width * 4;
-        if (target.RowBytes == row) span[..pixels.Length].CopyTo(pixels);
-        else
-            for (int y = 0; y < height; y++) span.Slice(y * target.RowBytes, row).CopyTo(pixels.AsSpan(y * row));
+        finally
+        {
+            pin.Free();
+        }
         return pixels;
     }
 

@@ -17,6 +17,8 @@ public sealed class SceneDrawer : IDisposable
     private readonly DrawContext context;
     private readonly HashSet<Type> failed = new();
     private int frames;
+    private int releaseAfterDraws;
+    private long releaseStamp;
 
     public SceneDrawer(GraphicsDevice device)
     {
@@ -47,16 +49,18 @@ public sealed class SceneDrawer : IDisposable
     {
         var box = new Letterbox(targetWidth, targetHeight);
         device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
-        device.Clear(XnaColor.Black);
         var screen = box.ViewportOf(new Rect(0, 0, 1, 1));
         Camera.CollectByDepth(cameras);
+        // A clear of the whole target costs next to nothing; a filled quad costs a full pass in a software renderer.
+        if (cameras.Count == 0 || !ClearsWholeTarget(cameras[0], box, targetWidth, targetHeight)) device.Clear(XnaColor.Black);
         foreach (var cam in cameras)
         {
             var (x, y, w, h) = box.ViewportOf(cam.rect);
             if (w <= 0 || h <= 0) continue;
             device.Viewport = new Viewport(x, y, w, h);
-            if (cam.clearFlags == CameraClearFlags.SolidColor)
-                batcher.Fill(DrawContext.Premultiplied(cam.backgroundColor.WithAlpha(1f)));
+            var background = DrawContext.Premultiplied(cam.backgroundColor.WithAlpha(1f));
+            if (ClearsWholeTarget(cam, box, targetWidth, targetHeight)) device.Clear(background);
+            else if (cam.clearFlags == CameraClearFlags.SolidColor) batcher.Fill(background);
             context.Begin(cam, w, h);
             batcher.Begin(context.viewProjection);
             var entries = queue.Collect(cam);
@@ -70,7 +74,25 @@ public sealed class SceneDrawer : IDisposable
             batcher.SetScissor(null);
         }
         if (++frames % 600 == 0) Textures.Sweep();
+        if (releaseAfterDraws > 0 && --releaseAfterDraws == 0)
+        {
+            int released = Textures.ReleaseUnusedSince(releaseStamp);
+            if (released > 0) Log.Info($"SceneDrawer :: released {released} textures the new scene does not show");
+        }
     }
+
+    /// <summary>
+    /// A scene was loaded: once the new scene has been drawn twice, the textures it did not show are released
+    /// (shown again later, they are made again).
+    /// </summary>
+    public void SceneChanged()
+    {
+        releaseStamp = Textures.UseStamp;
+        releaseAfterDraws = 2;
+    }
+
+    private static bool ClearsWholeTarget(Camera cam, Letterbox box, int targetWidth, int targetHeight) =>
+        cam.clearFlags == CameraClearFlags.SolidColor && box.ViewportOf(cam.rect) == (0, 0, targetWidth, targetHeight);
 
     /// <summary>A clip rectangle in design pixels (bottom-left origin) as pixels of the target's letter-boxed design area.</summary>
     internal static Microsoft.Xna.Framework.Rectangle ScissorOf(Rect clip, int vx, int vy, int vw, int vh)

@@ -7,38 +7,54 @@ using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 namespace Lumbrey.Desktop.Drawing;
 
 /// <summary>
-/// The GPU texture of each engine texture. Encoded pictures are decoded once; SVGs are rasterised again when
-/// shown larger than their current scale bucket; raw pixels are uploaded again when their version changes.
-/// Pictures larger than the texture limit are scaled down to fit. A picture that fails is not retried until
-/// its texture changes.
-/// GPU textures of engine textures that were collected are released by <see cref="Sweep"/>.
+/// The GPU texture of each engine texture: one per picture, shared by every sprite that shows it, at the
+/// largest size it is shown. Encoded pictures are decoded when first shown and the decoder (and its pixels) let
+/// go once uploaded; an SVG is rasterised again, from its file bytes, when shown larger than its current step;
+/// raw pixels are uploaded again when their version changes. Pictures larger than the texture limit are scaled
+/// down to fit. A picture that fails is not retried until its texture changes.
+/// GPU textures of engine textures that were collected are released by <see cref="Sweep"/>, and those not
+/// shown for a while by <see cref="ReleaseUnusedSince"/> (a scene change).
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private sealed class Entry : IDisposable
     {
         public XnaTexture? gpu;
-        public PictureRasterizer? source;
         public int version = -1;
         public float scale;
         public bool failed;
+        public long lastUsed;
 
         public void Dispose()
         {
             gpu?.Dispose();
             gpu = null;
-            source?.Dispose();
-            source = null;
+            scale = 0;
         }
     }
 
     private readonly GraphicsDevice device;
     private readonly ConditionalWeakTable<EngineTexture, Entry> table = new();
     private readonly List<(WeakReference<EngineTexture> key, Entry entry)> all = new();
+    private long use;
 
     public TextureCache(GraphicsDevice device) => this.device = device;
 
     public int Count => all.Count;
+
+    /// <summary>GPU textures held now.</summary>
+    public int LiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var (_, e) in all) if (e.gpu is not null) n++;
+            return n;
+        }
+    }
+
+    /// <summary>A stamp that orders uses: textures got after it count as used since.</summary>
+    public long UseStamp => use;
 
     /// <summary>
     /// The GPU texture for a picture shown at <paramref name="shownScale"/> screen pixels per texture pixel;
@@ -52,20 +68,12 @@ public sealed class TextureCache : IDisposable
             table.Add(texture, e);
             all.Add((new WeakReference<EngineTexture>(texture), e));
         }
+        e.lastUsed = ++use;
         if (e.version != texture.version)
         {
-            e.source?.Dispose();
-            e.source = null;
             e.failed = false;
-            e.scale = 0;
             e.version = texture.version;
-            if (texture.format != ImageFormat.Raw)
-            {
-                e.gpu?.Dispose();
-                e.gpu = null;
-                e.source = texture.encoded is { } bytes ? Open(texture, bytes) : null;
-                e.failed = e.source is null;
-            }
+            if (texture.format != ImageFormat.Raw) e.Dispose();
             else e.scale = -1; // raw pixels changed: upload again
         }
         if (e.failed) return null;
@@ -76,18 +84,9 @@ public sealed class TextureCache : IDisposable
                 if (e.scale < 0 || e.gpu is null) UploadRaw(texture, e);
                 return e.gpu;
             }
-            float wanted = e.source!.IsVector ? SvgScale.Bucket(shownScale, texture.width, texture.height) : 1f;
-            if (e.gpu is null || wanted > e.scale)
-            {
-                var (w, h) = e.source.IsVector
-                    ? SvgScale.PixelSize(wanted, texture.width, texture.height)
-                    : SvgScale.PixelSize(MathF.Min(1f, SvgScale.Largest(texture.width, texture.height)), texture.width, texture.height);
-                var pixels = e.source.Rasterize(w, h);
-                e.gpu?.Dispose();
-                e.gpu = new XnaTexture(device, w, h, false, SurfaceFormat.Color);
-                e.gpu.SetData(pixels);
-                e.scale = wanted;
-            }
+            bool vector = texture.format == ImageFormat.Svg;
+            float wanted = vector ? SvgScale.Bucket(shownScale, texture.width, texture.height) : 1f;
+            if (e.gpu is null || wanted > e.scale) Rasterize(texture, e, wanted, vector);
             return e.gpu;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
@@ -97,6 +96,24 @@ public sealed class TextureCache : IDisposable
             Log.Warning($"TextureCache :: '{texture.name}' could not be made into a GPU texture: {ex.Message}");
             return null;
         }
+    }
+
+    private void Rasterize(EngineTexture texture, Entry e, float wanted, bool vector)
+    {
+        using var source = texture.encoded is { } bytes ? Open(texture, bytes) : null;
+        if (source is null)
+        {
+            e.failed = true;
+            return;
+        }
+        var (w, h) = vector
+            ? SvgScale.PixelSize(wanted, texture.width, texture.height)
+            : SvgScale.PixelSize(MathF.Min(1f, SvgScale.Largest(texture.width, texture.height)), texture.width, texture.height);
+        var pixels = source.Rasterize(w, h);
+        e.gpu?.Dispose();
+        e.gpu = new XnaTexture(device, w, h, false, SurfaceFormat.Color);
+        e.gpu.SetData(pixels);
+        e.scale = wanted;
     }
 
     private static PictureRasterizer? Open(EngineTexture texture, byte[] bytes)
@@ -125,6 +142,19 @@ public sealed class TextureCache : IDisposable
         }
         e.gpu.SetData(pixels);
         e.scale = 1;
+    }
+
+    /// <summary>Releases the GPU textures not got since <paramref name="stamp"/> (they are made again when shown).</summary>
+    public int ReleaseUnusedSince(long stamp)
+    {
+        int released = 0;
+        foreach (var (_, e) in all)
+        {
+            if (e.gpu is null || e.lastUsed > stamp) continue;
+            e.Dispose();
+            released++;
+        }
+        return released;
     }
 
     /// <summary>Releases the GPU textures of engine textures that no longer exist.</summary>

@@ -29,6 +29,16 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Every voice that plays, waits for its delay or its data.</summary>
     public IReadOnlyList<AudioVoice> Voices => voices;
 
+    /// <summary>True while a voice will end or start at a time (a looping one never ends by itself).</summary>
+    internal bool HasTimedVoice
+    {
+        get
+        {
+            for (int i = 0; i < voices.Count; i++) if (!voices[i].loop) return true;
+            return false;
+        }
+    }
+
     internal void Add(AudioVoice voice)
     {
         voices.Add(voice);

@@ -51,6 +51,13 @@ public sealed class Runtime
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>
+    /// True while something is under way that needs frames at the full rate even when the picture holds still:
+    /// a scene load waiting for its frame, a sound whose end (or delayed start) the game waits for. A host that
+    /// slows its frames while nothing changes on screen keeps full speed while this holds.
+    /// </summary>
+    public bool HasWorkUnderWay => scenes.HasPending || (GetSystem<AudioSystem>()?.HasTimedVoice ?? false);
+
     internal long NextSequence() => ++sequence;
 
     public T AddSystem<T>(T system) where T : EngineSystem

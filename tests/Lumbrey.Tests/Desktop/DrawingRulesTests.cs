@@ -41,14 +41,24 @@ public class DrawingRulesTests
     }
 
     [Theory]
-    [InlineData(0.01f, 0.125f)]
-    [InlineData(0.3f, 0.5f)]
-    [InlineData(1f, 1f)]
-    [InlineData(1.01f, 2f)]
-    [InlineData(2.5f, 4f)]
-    [InlineData(7f, 8f)]
-    public void Svg_is_rasterised_at_the_power_of_two_at_or_above_its_shown_scale(float shown, float expected) =>
-        Assert.Equal(expected, SvgScale.Bucket(shown, 200, 200));
+    [InlineData(0.3f)]
+    [InlineData(0.75f)]
+    [InlineData(1f)]
+    [InlineData(1.01f)]
+    [InlineData(1.6f)]
+    [InlineData(2.5f)]
+    [InlineData(7f)]
+    public void Svg_is_rasterised_at_its_shown_scale_or_at_most_a_tenth_above(float shown)
+    {
+        float bucket = SvgScale.Bucket(shown, 200, 200);
+        Assert.InRange(bucket, shown * 0.9999f, shown * 1.1f);
+    }
+
+    [Theory]
+    [InlineData(0.001f)]
+    [InlineData(0.01f)]
+    public void Svg_shown_tiny_is_rasterised_at_the_smallest_scale(float shown) =>
+        Assert.Equal(SvgScale.Smallest, SvgScale.Bucket(shown, 200, 200));
 
     [Fact]
     public void Svg_scale_never_passes_the_texture_limit()
