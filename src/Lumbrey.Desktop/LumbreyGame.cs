@@ -83,7 +83,7 @@ public sealed class LumbreyGame : Game
         };
         Activated += (_, _) => RedrawForAWhile();
         Deactivated += (_, _) => input.ReleaseAll();
-        Scenes.sceneLoaded += (_, _) => drawer.SceneChanged();
+        SceneLoader.sceneLoaded += (_, _) => drawer.SceneChanged();
         Lumbrey.Frame.GameBoot.StartManagers();
         SceneLoader.LoadScene(startScene);
     }
