@@ -67,7 +67,7 @@ public sealed class LumbreyGame : Game
         Window.TextInput += (_, e) => input.OnTextInput(e.Character);
         Window.ClientSizeChanged += (_, _) => OnWindowResized();
         Deactivated += (_, _) => input.ReleaseAll();
-        Lumbrey.Frame.GameBoot.StartManagers();
+        GameSetup.Start();
         SceneLoader.LoadScene(startScene);
     }
 
