@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
-using Lumbrey.Frame;
 using Lumbrey.Learner;
 
 namespace Lumbrey.Bench;
@@ -25,7 +24,7 @@ public class GameSceneBenchmarks
         Application.SetPersistentDataPath(dataFolder);
         GameSetup.Register();
         runner = new HeadlessRunner();
-        GameBoot.StartManagers();
+        GameSetup.Start();
         runner.LoadScene(Scene);
         runner.Step(120);
     }

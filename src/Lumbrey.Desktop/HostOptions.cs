@@ -1,12 +1,13 @@
 using System.Globalization;
+using Lumbrey.Engine;
 
 namespace Lumbrey.Desktop;
 
-/// <summary>The desktop program's command line. Data folder and server also come from the environment.</summary>
+/// <summary>The desktop program's command line. Without them, data folder and server come from the environment.</summary>
 public sealed class HostOptions
 {
-    public const string DataDirVariable = "LUMBREY_DATA_DIR";
-    public const string ServerVariable = "LUMBREY_SERVER_HOST";
+    public const string DataDirVariable = Application.DataDirVariable;
+    public const string ServerVariable = BuildSettings.ServerHostVariable;
 
     public const string Usage =
         "Usage: Lumbrey.Desktop [--scene NAME] [--frames N] [--screenshot FILE.png] [--data-dir DIR] [--server URL]\n" +
@@ -72,11 +73,11 @@ public sealed class HostOptions
         return o;
     }
 
-    /// <summary>Publishes the data folder and server through the environment, where engine and game read them.</summary>
-    public void ApplyToEnvironment()
+    /// <summary>Hands the data folder and server to the engine, above what the environment says.</summary>
+    public void Apply()
     {
-        if (dataDir is not null) Environment.SetEnvironmentVariable(DataDirVariable, Path.GetFullPath(dataDir));
-        if (server is not null) Environment.SetEnvironmentVariable(ServerVariable, server);
+        if (dataDir is not null) Application.SetPersistentDataPath(Path.GetFullPath(dataDir));
+        if (server is not null) BuildSettings.Set(BuildSettings.ServerHostKey, server);
     }
 
     private static bool IsHttpUrl(string s) =>

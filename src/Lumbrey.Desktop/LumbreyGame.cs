@@ -84,7 +84,7 @@ public sealed class LumbreyGame : Game
         Activated += (_, _) => RedrawForAWhile();
         Deactivated += (_, _) => input.ReleaseAll();
         SceneLoader.sceneLoaded += (_, _) => drawer.SceneChanged();
-        Lumbrey.Frame.GameBoot.StartManagers();
+        GameSetup.Start();
         SceneLoader.LoadScene(startScene);
     }
 

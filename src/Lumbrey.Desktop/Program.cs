@@ -20,7 +20,7 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return ExitBadCommandLine;
         }
-        options.ApplyToEnvironment();
+        options.Apply();
 
         GameSetup.Register();
         var scene = options.scene ?? GameSetup.StartScene;

@@ -23,6 +23,8 @@ public sealed class Runtime
     public static event Action? Resetting;
 
     public readonly TimeState time = new();
+    /// <summary>This run's services: they go with the run, where a static would need resetting.</summary>
+    public readonly ServiceRegistry services = new();
     public readonly DisplayState display = new();
     public RandomSource random;
     internal readonly Lifecycle lifecycle;

@@ -15,12 +15,15 @@ public static class BuildSettings
     public const string ApiKeyKey = "apiKey";
     public const string PlatformKey = "platform";
     public const string VersionKey = "version";
+    public const string ServerHostVariable = "LUMBREY_SERVER_HOST";
+    public const string ApiKeyVariable = "LUMBREY_API_KEY";
+    public const string PlatformVariable = "LUMBREY_PLATFORM";
 
     private static readonly (string variable, string key)[] environment =
     {
-        ("LUMBREY_SERVER_HOST", ServerHostKey),
-        ("LUMBREY_API_KEY", ApiKeyKey),
-        ("LUMBREY_PLATFORM", PlatformKey),
+        (ServerHostVariable, ServerHostKey),
+        (ApiKeyVariable, ApiKeyKey),
+        (PlatformVariable, PlatformKey),
     };
 
     private static readonly object gate = new();

@@ -9,8 +9,9 @@ public static partial class Application
     private static string? dataPathOverride;
 
     /// <summary>
-    /// The persistent data folder, created on first use: <c>LUMBREY_DATA_DIR</c> when set (the desktop host
-    /// sets it from --data-dir), else the user's data folder ($XDG_DATA_HOME, or ~/.local/share, + "/Lumbrey").
+    /// The persistent data folder, created on first use: the one given to <see cref="SetPersistentDataPath"/> (the
+    /// desktop host's --data-dir), else <c>LUMBREY_DATA_DIR</c> when set, else the user's data folder
+    /// ($XDG_DATA_HOME, or ~/.local/share, + "/Lumbrey").
     /// </summary>
     public static string persistentDataPath
     {

@@ -1,24 +1,12 @@
 using Lumbrey.Engine;
-using Lumbrey.Learner;
 
 namespace Lumbrey.Frame;
 
 /// <summary>
-/// The one place the frame reaches the account from. It reads the account manager; tests put a fake in
-/// <see cref="Current"/>, and a new engine run goes back to the account manager.
+/// The one place the frame reaches the account from: the run's <see cref="IAccountInfo"/> service (the game's
+/// setup makes it read the account manager; tests put in a fake for their run).
 /// </summary>
 public static class AccountInfo
 {
-    private static readonly IAccountInfo Account = new AccountManagerInfo();
-
-    static AccountInfo() => Runtime.Resetting += static () => Current = Account;
-
-    public static IAccountInfo Current { get; set; } = Account;
-
-    private sealed class AccountManagerInfo : IAccountInfo
-    {
-        public string Language() => AccountManager.Language();
-
-        public int GetBestAccent() => AccountManager.Shared.user?.GetBestAccent() ?? 0;
-    }
+    public static IAccountInfo Current => ServiceRegistry.Of<IAccountInfo>();
 }

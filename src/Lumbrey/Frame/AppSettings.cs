@@ -3,8 +3,9 @@ namespace Lumbrey.Frame;
 
 /// <summary>
 /// The build settings. Hosts, the API key and outside links are not compiled in: the backend host and the
-/// API key come from the engine's build settings (settings.json, overridden by LUMBREY_SERVER_HOST and
-/// LUMBREY_API_KEY; the host is that of every environment but BETA), the rest from the environment.
+/// API key come from the engine's build settings each time they are used (settings.json, LUMBREY_SERVER_HOST
+/// and LUMBREY_API_KEY, or what the host set; the host is that of every environment but BETA), the rest from
+/// the environment.
 /// </summary>
 public static class AppSettings
 {
@@ -13,7 +14,7 @@ public static class AppSettings
     public static int build = 1;
     public static string appName = "lumbrey";
     public static string gameLocalizedTextPath = "Texts/GameLocalizedText/";
-    public static string APIKey = ReadApiKey();
+    public static string APIKey => ReadApiKey();
     public static string facebookAppID = Setting("LUMBREY_FACEBOOK_APP_ID");
     public static bool isAmazonBuild = true;
     public static SystemLanguage defaultLanguage = SystemLanguage.English;
@@ -54,8 +55,8 @@ public static class AppSettings
         contentHostBase + Environment.ToString().ToLowerInvariant() + "/" + appName + "/manifest.xml";
 
     // Hosts are settings (LUMBREY_SERVER_HOST, --server, settings.json); with none configured the client is offline.
-    public static string stagingHost = BuildSettings.serverHost is { Length: > 0 } h ? h : Setting("LUMBREY_STAGING_HOST");
-    public static string productionHost = BuildSettings.serverHost;
+    public static string stagingHost => BuildSettings.serverHost is { Length: > 0 } h ? h : Setting("LUMBREY_STAGING_HOST");
+    public static string productionHost => BuildSettings.serverHost;
 
     /// <summary>The backend host (scheme and host, no trailing slash) of <see cref="Environment"/>.</summary>
     public static string serverHost => Environment switch
@@ -106,17 +107,18 @@ public static class AppSettings
 
     public static bool HasSafeZones() => false;
 
+    /// <summary>The API key of the build settings, read when used.</summary>
+    internal static string ReadApiKey() => BuildSettings.apiKey.Trim();
+
     /// <summary>
-    /// The API key of the build settings. Without one the backend refuses every log-in, so that is logged
-    /// (the key itself never is).
+    /// Without an API key the backend refuses every log-in: said once, when the game starts (the key itself
+    /// is never logged).
     /// </summary>
-    internal static string ReadApiKey()
+    public static void WarnIfNoApiKey()
     {
-        var key = BuildSettings.apiKey.Trim();
-        if (key.Length == 0)
+        if (ReadApiKey().Length == 0)
             Log.Warning("AppSettings :: no API key set (\"" + BuildSettings.ApiKeyKey + "\" in " + BuildSettings.FileName
                 + " or LUMBREY_API_KEY): log-in requests will carry an empty key");
-        return key;
     }
 
     private static string Setting(string name, string fallback = "") =>

@@ -1,8 +1,6 @@
 using System.Collections;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
-using Lumbrey.Learner.Words;
-using Lumbrey.Learner;
 
 namespace Lumbrey.Kit;
 
@@ -15,15 +13,11 @@ public sealed class ScriptReadWord : Behaviour
     private const float LoadTimeout = 0.3f;
     private const float StartTimeout = 1f;
 
-    private static readonly Func<string, string> FromNameTable = static word => NameProvider.Shared().GetAudioName(word) ?? word;
-
     /// <summary>
-    /// The clip name of a word: the first-name table's voice clip when the word is a first name, the word
-    /// itself otherwise. Tests may put another table here; a new engine run puts the first-name table back.
+    /// The clip name of a word, from the run's <see cref="IWordAudioNames"/>: the game's setup makes it the
+    /// first-name table's voice clip for a first name and the word itself otherwise.
     /// </summary>
-    public static Func<string, string> AudioNameOf = FromNameTable;
-
-    static ScriptReadWord() => Runtime.Resetting += static () => AudioNameOf = FromNameTable;
+    private static string AudioNameOf(string word) => ServiceRegistry.Of<IWordAudioNames>().AudioNameOf(word);
 
     public string? wordToRead;
     public string? characterTalkingTag;

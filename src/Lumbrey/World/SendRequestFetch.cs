@@ -30,7 +30,7 @@ public sealed class SendRequestFetch : Behaviour
             Log.Info("Parents scene active => no request fetch");
             return;
         }
-        WorldScenes.requestChain(callback!, RequestChainType.ChainAndFetch);
+        WorldScenes.RequestChain(callback!, RequestChainType.ChainAndFetch);
     }
 
     public void RequestComplete(ResponseRequest response)

@@ -101,7 +101,7 @@ public sealed partial class WordProgressArrow
         if (kid?.state is not { } state || SelectedWord?.word is not { } word) return;
         state.ReplayWordTimeLine(word);
         kid.FlagUpdate = KidFlagUpdate.STATE_UPDATE;
-        WorldScenes.requestChain(RequestComplete, RequestChainType.ChainOnly);
+        WorldScenes.RequestChain(RequestComplete, RequestChainType.ChainOnly);
         AccountManager.Shared.SaveUserData();
         wpaExList = WordProvider.GetInstance().GetWordProgressArrowExList();
         StartCoroutine(Replay());

@@ -126,7 +126,7 @@ public sealed partial class WordProgressArrow : Behaviour
         if (ChainRequestOnEnable && kid is not null)
         {
             kid.FlagUpdate = KidFlagUpdate.STATE_UPDATE;
-            WorldScenes.requestChain(RequestComplete, RequestChainType.ChainOnly);
+            WorldScenes.RequestChain(RequestComplete, RequestChainType.ChainOnly);
             AccountManager.Shared.SaveUserData();
         }
     }

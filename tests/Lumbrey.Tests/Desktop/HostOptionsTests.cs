@@ -1,4 +1,6 @@
 using Lumbrey.Desktop;
+using Lumbrey.Engine;
+using Lumbrey.Frame;
 
 namespace Lumbrey.Tests.Desktop;
 
@@ -37,15 +39,19 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void Data_folder_and_server_reach_the_environment()
+    public void Data_folder_and_server_reach_the_engine_above_the_environment()
     {
         var oldData = Environment.GetEnvironmentVariable(HostOptions.DataDirVariable);
         var oldServer = Environment.GetEnvironmentVariable(HostOptions.ServerVariable);
+        using var folder = new TempDataFolder();
         try
         {
-            HostOptions.Parse(new[] { "--data-dir", "rel/dir", "--server", "http://127.0.0.1:9" }, out _)!.ApplyToEnvironment();
-            Assert.Equal(Path.GetFullPath("rel/dir"), Environment.GetEnvironmentVariable(HostOptions.DataDirVariable));
-            Assert.Equal("http://127.0.0.1:9", Environment.GetEnvironmentVariable(HostOptions.ServerVariable));
+            Environment.SetEnvironmentVariable(HostOptions.DataDirVariable, "/elsewhere");
+            Environment.SetEnvironmentVariable(HostOptions.ServerVariable, "http://from.environment");
+            HostOptions.Parse(new[] { "--data-dir", "rel/dir", "--server", "http://127.0.0.1:9" }, out _)!.Apply();
+            Assert.Equal(Path.GetFullPath("rel/dir"), Application.PersistentDataPathOverride);
+            Assert.Equal("http://127.0.0.1:9", BuildSettings.serverHost);
+            Assert.Equal("http://127.0.0.1:9", AppSettings.serverHost);
         }
         finally
         {

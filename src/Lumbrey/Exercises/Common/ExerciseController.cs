@@ -42,8 +42,8 @@ public sealed partial class ExerciseController : Behaviour
     public GameObject?[] ObjsDestroyEnd = Array.Empty<GameObject?>();
     public List<WordData>? listWords;
 
-    /// <summary>How the controller leaves the scene; the scene flow replaces the direct load.</summary>
-    public static IExerciseSceneLoader sceneLoader = new DirectSceneLoader();
+    /// <summary>How the controller leaves the scene: the run's service (the scene flow in the game).</summary>
+    public static IExerciseSceneLoader sceneLoader => ServiceRegistry.Of<IExerciseSceneLoader>();
 
     private WordProgressArrow? timeLineArrow;
 

@@ -12,7 +12,6 @@ internal sealed class BackendRun : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(15);
     private readonly TempDataFolder folder = new();
-    private readonly string previousHost = AppSettings.productionHost, previousKey = AppSettings.APIKey;
     private readonly Environments previousEnvironment = AppSettings.Environment;
 
     public BackendRun(bool withServer = true)
@@ -22,8 +21,8 @@ internal sealed class BackendRun : IDisposable
         Runner = new HeadlessRunner();
         Server = withServer ? new BackendTestServer() : null;
         AppSettings.Environment = Environments.PROD;
-        AppSettings.productionHost = Server?.BaseUrl ?? "";
-        AppSettings.APIKey = BackendTestServer.ApiKey;
+        BuildSettings.Set(BuildSettings.ServerHostKey, Server?.BaseUrl ?? "");
+        BuildSettings.Set(BuildSettings.ApiKeyKey, BackendTestServer.ApiKey);
     }
 
     public HeadlessRunner Runner { get; private set; }
@@ -76,8 +75,6 @@ internal sealed class BackendRun : IDisposable
     {
         new HeadlessRunner();
         Server?.Dispose();
-        AppSettings.productionHost = previousHost;
-        AppSettings.APIKey = previousKey;
         AppSettings.Environment = previousEnvironment;
         Captured.Dispose();
         folder.Dispose();

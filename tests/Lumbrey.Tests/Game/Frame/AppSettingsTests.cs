@@ -55,6 +55,30 @@ public class AppSettingsTests
     }
 
     [Fact]
+    public void The_server_host_and_api_key_are_read_when_used_the_typed_values_above_the_environment()
+    {
+        var (savedHost, savedEnvironment) = (System.Environment.GetEnvironmentVariable(BuildSettings.ServerHostVariable), AppSettings.Environment);
+        using var folder = new Tests.TempDataFolder();
+        try
+        {
+            AppSettings.Environment = Environments.PROD;
+            System.Environment.SetEnvironmentVariable(BuildSettings.ServerHostVariable, "http://from.environment/");
+            BuildSettings.Reset();
+            Assert.Equal("http://from.environment", AppSettings.serverHost);
+
+            BuildSettings.Set(BuildSettings.ServerHostKey, "http://127.0.0.1:9");
+            BuildSettings.Set(BuildSettings.ApiKeyKey, "0123456789abcdef0123456789abcdef");
+            Assert.Equal("http://127.0.0.1:9", AppSettings.serverHost);
+            Assert.Equal("0123456789abcdef0123456789abcdef", AppSettings.APIKey);
+        }
+        finally
+        {
+            System.Environment.SetEnvironmentVariable(BuildSettings.ServerHostVariable, savedHost);
+            AppSettings.Environment = savedEnvironment;
+        }
+    }
+
+    [Fact]
     public void Paths_sit_in_the_data_folder()
     {
         using var folder = new Tests.TempDataFolder();
@@ -87,6 +111,7 @@ public class AppSettingsTests
             using var log = new LogCapture();
 
             Assert.Equal(expected, AppSettings.ReadApiKey());
+            AppSettings.WarnIfNoApiKey();
 
             Assert.Equal(expected.Length == 0, log.Warnings.Any(w => w.Contains("no API key")));
             if (inFile is not null) Assert.DoesNotContain(log.Lines, l => l.Message.Contains(inFile));

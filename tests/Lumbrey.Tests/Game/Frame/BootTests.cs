@@ -108,20 +108,22 @@ public class BootTests
     }
 
     [Fact]
-    public void Every_start_counts_a_launch_before_its_first_scene()
+    public void Every_start_counts_a_launch_before_its_first_scene_and_exercises_leave_through_the_overlay()
     {
         using var folder = new TempDataFolder();
         Log.SetConsole(false);
         GameSetup.Register();
+        HeadlessRunner runner = null!;
         for (int run = 1; run <= 2; run++)
         {
-            _ = new HeadlessRunner();
-            GameBoot.StartManagers();
+            runner = new HeadlessRunner();
+            GameSetup.Start();
             Assert.Equal(run, FileManager.DeserializeData<UserData>(folder.File("DataFile.xml"))!.launchCount);
             Assert.NotNull(GameObject.Find("Timer"));
         }
-        Assert.IsType<SceneFlowLoader>(ExerciseController.sceneLoader);
-        ExerciseController.sceneLoader = new DirectSceneLoader();
+        ExerciseController.sceneLoader.LoadScene(GameSetup.StartScene, withTransition: true);
+        runner.Step();
+        Assert.Equal(TransitionType.IN_OUT, SceneManager.Shared.sceneTransition!.type);
         _ = new HeadlessRunner();
         Log.SetConsole(true);
     }

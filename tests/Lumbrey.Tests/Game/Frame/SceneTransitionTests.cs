@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
+using Lumbrey.Exercises.Common;
 using Lumbrey.Frame;
 
 namespace Lumbrey.Tests.Game.Frame;
@@ -144,7 +145,8 @@ public class SceneTransitionTests
     {
         var runner = Start();
 
-        new SceneFlowLoader().LoadScene("To", withTransition);
+        GameSetup.Register();
+        ExerciseController.sceneLoader.LoadScene("To", withTransition);
         runner.Step(120);
 
         Assert.Equal(expected, SceneManager.Shared.sceneTransition!.type);

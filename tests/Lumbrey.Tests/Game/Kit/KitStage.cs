@@ -26,11 +26,13 @@ public sealed class KitListener : Behaviour
 /// </summary>
 public sealed class KitStage
 {
-    public readonly HeadlessRunner runner = new();
+    public readonly HeadlessRunner runner;
     public readonly KitListener listener;
 
     public KitStage()
     {
+        GameSetup.Register();
+        runner = new HeadlessRunner();
         GameCamera();
         listener = new GameObject("Listener").AddComponent<KitListener>();
     }

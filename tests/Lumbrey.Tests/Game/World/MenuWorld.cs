@@ -15,6 +15,14 @@ namespace Lumbrey.Tests.Game.World;
 /// </summary>
 internal sealed class MenuWorld : IDisposable
 {
+    /// <summary>Records the scene loads and chain requests of the world instead of making them.</summary>
+    private sealed class FlowRecorder(MenuWorld world) : IWorldFlow
+    {
+        public void LoadScene(string name, TransitionType transition) => world.Loads.Add((name, transition));
+
+        public void RequestChain(Action<ResponseRequest> callback, RequestChainType type) => world.Chains.Add((callback, type));
+    }
+
     private readonly TempDataFolder folder = new();
 
     public MenuWorld()
@@ -28,8 +36,7 @@ internal sealed class MenuWorld : IDisposable
         Kid = AccountManager.Shared.CurrentKid()!;
         Kid.state.wbl ??= new WordBoughtList();
         Provider.SetWordBoughtList(Kid.state.wbl);
-        WorldScenes.loadScene = (name, transition) => Loads.Add((name, transition));
-        WorldScenes.requestChain = (callback, type) => Chains.Add((callback, type));
+        Runner.Runtime.services.Set<IWorldFlow>(new FlowRecorder(this));
     }
 
     public HeadlessRunner Runner { get; }
@@ -65,7 +72,7 @@ internal sealed class MenuWorld : IDisposable
 
     public void Dispose()
     {
-        new HeadlessRunner(); // lets this run's singletons and seams go
+        new HeadlessRunner(); // lets this run's singletons and services go
         Captured.Dispose();
         folder.Dispose();
         Log.SetConsole(true);

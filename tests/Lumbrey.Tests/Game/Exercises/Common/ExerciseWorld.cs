@@ -47,7 +47,7 @@ internal sealed class ExerciseWorld : IDisposable
         Kid.state.wbl ??= new WordBoughtList();
         Provider.SetWordBoughtList(Kid.state.wbl);
         RequestManager.Shared.eventSender = Events;
-        ExerciseController.sceneLoader = Scenes;
+        Runner.Runtime.services.Set<IExerciseSceneLoader>(Scenes);
 
         var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
         cameraObject.transform.position = new Vector3(3, 1, -30);
@@ -107,7 +107,6 @@ internal sealed class ExerciseWorld : IDisposable
 
     public void Dispose()
     {
-        ExerciseController.sceneLoader = new DirectSceneLoader();
         new HeadlessRunner(); // lets this run's singletons go
         Captured.Dispose();
         folder.Dispose();

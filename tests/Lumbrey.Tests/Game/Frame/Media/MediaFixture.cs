@@ -27,9 +27,9 @@ internal sealed class MediaFixture : IDisposable
 
     public MediaFixture()
     {
+        GameSetup.Register();
         Runner = new HeadlessRunner();
-        AccountInfo.Current = Account;
-        GameTags.Register();
+        Runner.Runtime.services.Set<IAccountInfo>(Account);
     }
 
     public HeadlessRunner Runner { get; }

@@ -7,6 +7,12 @@ public sealed class ReadAloudTests : IDisposable
 {
     private readonly MediaFixture fx = new();
 
+    /// <summary>A first-name table where "Zoé" is read with the clip "cat".</summary>
+    private sealed class ZoeReadAsCat : IWordAudioNames
+    {
+        public string AudioNameOf(string word) => word == "Zoé" ? "cat" : word;
+    }
+
     public void Dispose() => fx.Dispose();
 
     private static TextMesh Mesh(string name, string text, Transform? parent = null)
@@ -131,7 +137,7 @@ public sealed class ReadAloudTests : IDisposable
     public void A_first_name_is_read_with_the_clip_its_table_names()
     {
         var character = CharacterRig.Make();
-        ScriptReadWord.AudioNameOf = static w => w == "Zoé" ? "cat" : w;
+        fx.Runner.Runtime.services.Set<IWordAudioNames>(new ZoeReadAsCat());
         RoutineHost.Make().StartCoroutine(Word("Zoé").ReadText());
         fx.Runner.Step(2);
         Assert.Equal("cat", character.Voice.clip!.name);

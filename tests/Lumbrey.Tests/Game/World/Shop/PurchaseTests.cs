@@ -140,12 +140,12 @@ public class PurchaseTests
     {
         using var world = new ShopWorld();
         using var server = new BackendTestServer();
-        var (host, key, environment) = (AppSettings.productionHost, AppSettings.APIKey, AppSettings.Environment);
+        var environment = AppSettings.Environment;
         try
         {
             AppSettings.Environment = Environments.PROD;
-            AppSettings.productionHost = server.BaseUrl;
-            AppSettings.APIKey = BackendTestServer.ApiKey;
+            BuildSettings.Set(BuildSettings.ServerHostKey, server.BaseUrl);
+            BuildSettings.Set(BuildSettings.ApiKeyKey, BackendTestServer.ApiKey);
             bool entered = false;
             RequestManager.Shared.RequestEnter("ann@example.com", "pw-secret", _ => entered = true);
             Assert.True(world.Runner.PumpUntil(() => entered, Wait));
@@ -162,8 +162,8 @@ public class PurchaseTests
         }
         finally
         {
-            AppSettings.productionHost = host;
-            AppSettings.APIKey = key;
+            BuildSettings.Set(BuildSettings.ServerHostKey, null);
+            BuildSettings.Set(BuildSettings.ApiKeyKey, null);
             AppSettings.Environment = environment;
         }
     }

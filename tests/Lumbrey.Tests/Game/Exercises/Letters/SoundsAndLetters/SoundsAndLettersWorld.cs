@@ -33,7 +33,7 @@ internal sealed class SoundsAndLettersWorld : IDisposable
         Kid.state.wbl ??= new WordBoughtList();
         Provider.SetWordBoughtList(Kid.state.wbl);
         RequestManager.Shared.eventSender = Events;
-        ExerciseController.sceneLoader = Scenes;
+        Runner.Runtime.services.Set<IExerciseSceneLoader>(Scenes);
         AudioLog.Clear();
     }
 
@@ -96,7 +96,6 @@ internal sealed class SoundsAndLettersWorld : IDisposable
 
     public void Dispose()
     {
-        ExerciseController.sceneLoader = new DirectSceneLoader();
         new HeadlessRunner();
         Captured.Dispose();
         folder.Dispose();

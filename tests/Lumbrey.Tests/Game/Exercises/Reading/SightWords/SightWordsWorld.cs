@@ -46,7 +46,7 @@ internal sealed class SightWordsWorld : IDisposable
             Provider.SetSelectedWord(selected);
         }
         RequestManager.Shared.eventSender = Events;
-        ExerciseController.sceneLoader = Scenes;
+        Runner.Runtime.services.Set<IExerciseSceneLoader>(Scenes);
         Runner.LoadScene(scene);
         Runner.Step();
         Controller = GameObject.FindWithTag(ExerciseTags.GameManager)!.GetComponent<ExerciseController>()!;
@@ -113,7 +113,6 @@ internal sealed class SightWordsWorld : IDisposable
 
     public void Dispose()
     {
-        ExerciseController.sceneLoader = new DirectSceneLoader();
         new HeadlessRunner();
         Captured.Dispose();
         folder.Dispose();
