@@ -112,8 +112,8 @@ class Manifest:
         self.add(clip, PLAIN, plain, rate)
         self.add(clip + "_brit", BRIT, brit, rate)
 
-    def sound(self, clip: str, phones: tuple[str, str], rate: float | None = None) -> None:
-        festival, espeak = phones
+    def sound(self, clip: str, phone_strings: tuple[str, str], rate: float | None = None) -> None:
+        festival, espeak = phone_strings
         r = rate if rate is not None else sound_rate(festival)
         self.add(clip, PLAIN, "{" + festival + "}", r)
         self.add(clip + "_brit", BRIT, "[[" + espeak + "]]", max(r, 0.6))
@@ -172,8 +172,8 @@ def main() -> None:
             m.sound(letter + "_long", long_vowel, 0.6)
     for letter in INITIAL_CONSONANTS.split():
         m.sound(letter + "_initial", LETTERS[letter][1])
-    for rhyme, phones in RHYMES.items():
-        m.sound(rhyme, phones, 0.6)
+    for rhyme, rhyme_sound in RHYMES.items():
+        m.sound(rhyme, rhyme_sound, 0.6)
     for clip, text in hand_lines(HERE / "lines.tsv"):
         if text.startswith("sfx:"):
             m.add(clip, "sfx", text[4:].strip(), 1.0)

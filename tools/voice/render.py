@@ -65,17 +65,23 @@ def scheme_string(text: str) -> str:
     return '"' + text.replace("\\", "\\\\").replace('"', '\\"') + '"'
 
 
-def festival_phones(spec: str) -> str:
+def is_phone_string(text: str) -> bool:
+    """Letter sounds and rhyme families are written as Festival phones in braces, not as spelling."""
+    return text.startswith("{")
+
+
+def lexicon_syllables(phone_string: str) -> str:
     """"{d ah1 . b ax l}" -> Festival lexicon syllables (((d ah) 1) ((b ax l) 0))."""
     syllables = []
-    for syllable in spec.strip("{}").split("."):
+    for syllable in phone_string.strip("{}").split("."):
         phones = syllable.split()
         stress = 1 if any(p.endswith("1") for p in phones) else 0
         syllables.append("((" + " ".join(p.rstrip("1") for p in phones) + f") {stress})")
     return "(" + " ".join(syllables) + ")"
 
 
-def lexicon_word(index: int) -> str:
+def stand_in_word(index: int) -> str:
+    """A made-up word ("zqxa", "zqxb", ...) the lexicon gives the phones of one sound, so Festival says them."""
     # letters only, so Festival's tokenizer keeps it one word
     word = ""
     index += 1
@@ -93,10 +99,10 @@ def festival_batch(rows: list[tuple[str, str, str, float]], work: pathlib.Path, 
              "  (utt.synth utt) (utt.save.wave utt out 'riff))"]
     for i, (clip, _, text, rate) in enumerate(rows):
         out = scheme_string(str(work / f"{clip}.wav"))
-        if text.startswith("{"):
-            word = lexicon_word(i)
-            lines.append(f"(lex.add.entry '(\"{word}\" n {festival_phones(text)}))")
-            lines.append(f"(render (Utterance Text \"{word}\") {out} {rate})")
+        if is_phone_string(text):
+            stand_in = stand_in_word(i)
+            lines.append(f"(lex.add.entry '(\"{stand_in}\" n {lexicon_syllables(text)}))")
+            lines.append(f"(render (Utterance Text \"{stand_in}\") {out} {rate})")
         else:
             lines.append(f"(render (eval (list 'Utterance 'Text {scheme_string(text)})) {out} {rate})")
     script = work / f"batch_{tag}.scm"

@@ -58,7 +58,7 @@ public sealed class SceneTransition : Behaviour
     /// <summary>Ends a forward part still running and starts the closing part.</summary>
     public Coroutine StopTransition()
     {
-        StopCoroutine("PlayAnim");
+        StopCoroutine(nameof(PlayAnim));
         return StartCoroutine(DisableAfterAnim());
     }
 

@@ -42,14 +42,14 @@ public sealed class DnDEventReceiver : Behaviour
         subscribed = null;
     }
 
-    private void HandleDragStart() => Tell("OnDragStart", null, false);
-    private void HandleDragEnd() => Tell("OnDragEnd", null, false);
-    private void HandleRestore() => Tell("OnPositionRestored", null, false);
+    private void HandleDragStart() => Tell(KitMessages.OnDragStart, null, false);
+    private void HandleDragEnd() => Tell(KitMessages.OnDragEnd, null, false);
+    private void HandleRestore() => Tell(KitMessages.OnPositionRestored, null, false);
 
     private void HandleDrop()
     {
         var zone = dragger == null ? null : dragger.dropZone;
-        Tell("OnDrop", zone == null ? null : zone.gameObject, true);
+        Tell(KitMessages.OnDrop, zone == null ? null : zone.gameObject, true);
     }
 
     private void Tell(string message, object? arg, bool hasArg)

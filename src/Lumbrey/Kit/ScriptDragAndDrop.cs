@@ -140,7 +140,7 @@ public sealed class ScriptDragAndDrop : Behaviour
             return;
         }
         restoringPosition = true;
-        returnMove = Tween.MoveTo(gameObject, startPosition, restorePositionTime).SetLocal(isLocal).OnComplete("RestorePos");
+        returnMove = Tween.MoveTo(gameObject, startPosition, restorePositionTime).SetLocal(isLocal).OnComplete(nameof(RestorePos));
     }
 
     /// <summary>The return move's completion.</summary>

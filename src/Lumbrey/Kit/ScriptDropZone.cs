@@ -61,7 +61,7 @@ public class ScriptDropZone : Behaviour
         if (snapScale) Tween.ScaleTo(other, point.localScale, snapTime);
         float distance = Vector3.Distance(other.transform.position, point.position);
         float duration = snapUseTime ? snapTime : snapTime > 0f ? distance / snapTime : 0f;
-        Tween.MoveTo(other, point.position, duration).OnComplete("Snap", gameObject);
+        Tween.MoveTo(other, point.position, duration).OnComplete(nameof(Snap), gameObject);
         return true;
     }
 

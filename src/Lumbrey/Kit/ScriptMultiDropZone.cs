@@ -24,7 +24,7 @@ public sealed class ScriptMultiDropZone : ScriptDropZone
         if (!Take(dragged)) return true;
         var point = SnapPoint.position;
         var to = new System.Numerics.Vector3(point.X, point.Y, other!.transform.position.Z);
-        Tween.MoveTo(other, to, snapTime).SetEase("easeinoutexpo").OnComplete("Snap", gameObject);
+        Tween.MoveTo(other, to, snapTime).SetEase("easeinoutexpo").OnComplete(nameof(Snap), gameObject);
         return true;
     }
 

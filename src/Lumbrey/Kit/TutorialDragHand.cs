@@ -91,7 +91,7 @@ public sealed class TutorialDragHand : Behaviour
                 return;
             }
         }
-        Tween.MoveTo(gameObject, goal, moveDuration).SetLocal().OnComplete("AnimateHand");
+        Tween.MoveTo(gameObject, goal, moveDuration).SetLocal().OnComplete(nameof(AnimateHand));
         toEndPos = !toEndPos;
     }
 

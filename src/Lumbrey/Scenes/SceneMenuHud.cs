@@ -48,7 +48,7 @@ public static class SceneMenuHud
         var manager = sign.AddComponent<FirstNameSignManager>();
         manager.HUD = hud;
         manager.label = WorldArt.Label("FirstName", "", sign.transform, new Vector3(0, 0.25f, -0.01f), 52, Color.white, Order + 1);
-        WorldArt.OnTap(manager.label.gameObject, sign, "Listen", new Vector2(3f, 1f));
+        WorldArt.OnTap(manager.label.gameObject, sign, nameof(FirstNameSignManager.Listen), new Vector2(3f, 1f));
         sign.AddComponent<AudioSource>();
         manager.audioSource = sign.GetComponent<AudioSource>();
         manager.leftArrow = SignArrow("SignLeft", true, sign, -2.6f);
@@ -90,7 +90,7 @@ public static class SceneMenuHud
     {
         var arrow = WorldArt.Picture(name, "World/small_arrow", sign.transform, new Vector3(x, 0.25f, -0.01f), 0.9f, Order + 2);
         arrow.GetComponent<SpriteRenderer>()!.flipX = isLeft;
-        WorldArt.OnTap(arrow, sign, isLeft ? "MoveLeft" : "MoveRight", new Vector2(1f, 1f));
+        WorldArt.OnTap(arrow, sign, isLeft ? nameof(FirstNameSignManager.MoveLeft) : nameof(FirstNameSignManager.MoveRight), new Vector2(1f, 1f));
         return arrow;
     }
 }

@@ -79,6 +79,6 @@ public sealed class SceneStore : ISceneBuilder
 
         var voice = store.AddComponent<WordBoxSendMessage>();
         voice.target = guide;
-        voice.message = "StartAnimationTalk";
+        voice.message = nameof(ScriptAnimCharacter.StartAnimationTalk);
     }
 }

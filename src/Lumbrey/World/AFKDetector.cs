@@ -10,8 +10,8 @@ public sealed class AFKDetector : Behaviour
 {
     public float inactiveTime = 10f;
     public GameObject? target;
-    public string idleMessage = "AFKDetected";
-    public string comeBackMessage = "ComeBackDetected";
+    public string idleMessage = nameof(AFKScroll.AFKDetected);
+    public string comeBackMessage = nameof(AFKScroll.ComeBackDetected);
     public bool isIdle;
 
     private float lastPress;

@@ -13,11 +13,11 @@ public sealed class AFKScroll : Behaviour
     public float MaxDestination = 100f;
     public float startXPosition;
 
-    public void AFKDetected() => StartCoroutine("AFK");
+    public void AFKDetected() => StartCoroutine(nameof(AFK));
 
     public void ComeBackDetected()
     {
-        StopCoroutine("AFK");
+        StopCoroutine(nameof(AFK));
         if (MainCamera != null) Tween.Stop(MainCamera.gameObject);
     }
 

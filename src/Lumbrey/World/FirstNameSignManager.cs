@@ -94,7 +94,7 @@ public sealed class FirstNameSignManager : Behaviour
         AccountManager.Shared.SetCurrentKid(kidList[selectedItem]);
         UpdateText();
         UpdateArrows();
-        if (HUD != null) HUD.SendMessage("UpdateMenu", SendMessageOptions.DontRequireReceiver);
+        if (HUD != null) HUD.SendMessage(WorldMessages.UpdateMenu, SendMessageOptions.DontRequireReceiver);
     }
 
     public void Edit()

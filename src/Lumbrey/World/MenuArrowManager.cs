@@ -36,7 +36,7 @@ public sealed class MenuArrowManager : Behaviour
         Tween.ScaleTo(gameObject, startScale, MoveTime).SetEase("easeInCubic").SetLocal();
         var at = cameraToMove.transform.position;
         Tween.MoveTo(cameraToMove.gameObject, new Vector3(GetNextPosX(), at.Y, at.Z), MoveTime, Axes.X)
-            .SetEase("easeInOutCubic").OnComplete("OnMoveComplete", gameObject);
+            .SetEase("easeInOutCubic").OnComplete(nameof(OnMoveComplete), gameObject);
     }
 
     public void OnMoveComplete()

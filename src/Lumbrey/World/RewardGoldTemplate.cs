@@ -17,7 +17,7 @@ public sealed class RewardGoldTemplate : ITemplateBuilder
         root.AddComponent<RewardGoldText>();
         WorldArt.Picture("Glow", "Props/sparkles", root.transform, new Vector3(0, 0, 0.05f), 14f, 90);
         var coin = WorldArt.Picture("Coin", "Props/coin", root.transform, Vector3.Zero, 8f, 91);
-        WorldArt.OnTap(coin, root, "OnClickGold", new Vector2(0.3f, 0.3f));
+        WorldArt.OnTap(coin, root, nameof(ScriptRewardGold.OnClickGold), new Vector2(0.3f, 0.3f));
         reward.coin = coin;
         var light = new GameObject("RewardLight");
         light.transform.SetParent(root.transform, false);

@@ -34,9 +34,9 @@ public sealed class ScriptRewardGold : Behaviour
         gaining = true;
         var target = coin != null ? coin : gameObject;
         Tween.ScaleTo(target, target.transform.localScale * 1.5f, GainTime / 2f).SetEase("easeOutBack")
-            .OnComplete("PlaySoundWinCoin", gameObject);
+            .OnComplete(nameof(PlaySoundWinCoin), gameObject);
         Tween.MoveBy(target, new Vector3(0, 6f, 0), GainTime).SetDelay(GainTime / 2f).SetEase("easeInCubic")
-            .OnComplete("TransitionGainToKangourou", gameObject);
+            .OnComplete(nameof(TransitionGainToKangourou), gameObject);
     }
 
     public void PlaySoundWinCoin()

@@ -38,8 +38,8 @@ public sealed class SendRequestFetch : Behaviour
         if (isDestroyed || response.TypeTask != TypeTask.TASK_CHAIN) return;
         if (string.IsNullOrEmpty(response.Error))
         {
-            gameObject.SendMessage("UpdateMenu", SendMessageOptions.DontRequireReceiver);
-            if (kidSign != null) kidSign.SendMessage("UpdateMenu", SendMessageOptions.DontRequireReceiver);
+            gameObject.SendMessage(WorldMessages.UpdateMenu, SendMessageOptions.DontRequireReceiver);
+            if (kidSign != null) kidSign.SendMessage(WorldMessages.UpdateMenu, SendMessageOptions.DontRequireReceiver);
         }
         else Log.Warning("SendRequestFetch error " + response.Error);
     }

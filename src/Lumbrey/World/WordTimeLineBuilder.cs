@@ -62,7 +62,7 @@ public static class WordTimeLineBuilder
         line.PlayButton = play;
 
         var back = WorldArt.Picture("BackArrow", "World/back_button", root.transform, new Vector3(-5.5f, 3.2f, 0), 0.9f, Order + 6);
-        WorldArt.OnTap(back, root, "TimeLineBack", new Vector2(1.2f, 1.2f));
+        WorldArt.OnTap(back, root, nameof(WordProgressArrow.TimeLineBack), new Vector2(1.2f, 1.2f));
         line.BackArrow = back;
 
         // The coin's place is worked out in a holder 2.5 times the row's scale.
@@ -97,7 +97,7 @@ public static class WordTimeLineBuilder
         WorldArt.Tappable(icon, new Vector2(0.9f, 1.5f)).center = new Vector3(0, -0.3f, 0);
         var click = icon.AddComponent<ScriptClickableElement>();
         click.target = root;
-        click.function = "OnExerciseClick";
+        click.function = nameof(WordProgressArrow.OnExerciseClick);
         click.interaction = MouseInteraction.OnMouseUpAsButton;
         return icon;
     }
@@ -119,8 +119,8 @@ public static class WordTimeLineBuilder
             WorldArt.Tappable(slot, new Vector2(1.1f, 1.1f));
             var zone = slot.AddComponent<CvcLetterSlot>();
             zone.target = root;
-            zone.functionOnDrop = "CvcGameGoodDrop";
-            zone.functionOnDropBadTag = "CvcGameBadDrop";
+            zone.functionOnDrop = nameof(WordProgressArrow.CvcGameGoodDrop);
+            zone.functionOnDropBadTag = nameof(WordProgressArrow.CvcGameBadDrop);
             zone.snapTime = 0.25f;
             slot.AddComponent<Rigidbody>().isKinematic = true;
             line.cvcDropZones.Add(zone);

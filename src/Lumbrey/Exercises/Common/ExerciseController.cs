@@ -80,7 +80,7 @@ public sealed partial class ExerciseController : Behaviour
         analytics.End();
         analytics.Start();
         analytics.analyticsDimensions[1] = GetExerciseIDString() + "-" + level;
-        if (level > 0) gameObject.SendMessage("EndExercise", false, SendMessageOptions.RequireReceiver);
+        if (level > 0) gameObject.SendMessage(nameof(ScriptEventTracker.EndExercise), false, SendMessageOptions.RequireReceiver);
         level++;
         InitializeLevel();
     }
@@ -116,7 +116,7 @@ public sealed partial class ExerciseController : Behaviour
         if (kid is not null) kid.FlagUpdate = KidFlagUpdate.STATE_UPDATE;
         account.SaveUserData();
 
-        gameObject.SendMessage("EndExercise", false, SendMessageOptions.RequireReceiver);
+        gameObject.SendMessage(nameof(ScriptEventTracker.EndExercise), false, SendMessageOptions.RequireReceiver);
 
         if (WordTimeLineBackGroundTemplate is not null)
         {
@@ -199,7 +199,7 @@ public sealed partial class ExerciseController : Behaviour
 
     private IEnumerator ReturnToMenu()
     {
-        gameObject.SendMessage("EndExercise", false, SendMessageOptions.RequireReceiver);
+        gameObject.SendMessage(nameof(ScriptEventTracker.EndExercise), false, SendMessageOptions.RequireReceiver);
         yield return Wait.Seconds(MenuReturnDelay);
         sceneLoader.LoadScene(MenuScene, withTransition: true);
     }

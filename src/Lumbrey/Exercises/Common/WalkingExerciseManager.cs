@@ -69,10 +69,10 @@ public abstract partial class WalkingExerciseManager : Behaviour, IExerciseFamil
 
         var guideAt = m_Character.transform.position;
         Tween.MoveTo(m_Character, guideAt with { X = guideAt.X + m_XMoveBetweenLevels }, m_CharacterMoveSpeedBetweenLevel, Axes.X)
-            .SetEase(MoveEase).OnComplete("onCharacterStopAnimation", gameObject);
+            .SetEase(MoveEase).OnComplete(nameof(onCharacterStopAnimation), gameObject);
         var cameraAt = m_Camera.transform.position;
         Tween.MoveTo(m_Camera, cameraAt with { X = cameraAt.X + m_XMoveBetweenLevels }, m_CameraMoveSpeedBetweenLevel, Axes.X)
-            .SetEase(MoveEase).OnComplete("onCameraStopAnimation", gameObject);
+            .SetEase(MoveEase).OnComplete(nameof(onCameraStopAnimation), gameObject);
         yield return Wait.Seconds(m_CharacterMoveSpeedBetweenLevel);
     }
 

@@ -39,7 +39,7 @@ public sealed class ScriptButtonPurchaseItem : Behaviour
         else if (overridePainting == OverridePainting.OverrideGirl) kid.gender = "f";
         if (kid.state.rewardGold <= 0)
         {
-            if (character != null) character.SendMessage("StartAnimationTalk", clipNotEnoughMoney, SendMessageOptions.DontRequireReceiver);
+            if (character != null) character.SendMessage(nameof(Kit.ScriptAnimCharacter.StartAnimationTalk), clipNotEnoughMoney, SendMessageOptions.DontRequireReceiver);
             return;
         }
         kid.state.currentPurchase = item.word;

@@ -53,8 +53,8 @@ public sealed class Ex1Slicer : Behaviour
         }
         var touched = hit.gameObject;
         if (touched == null || !touched.name.Contains("Picture", StringComparison.Ordinal) || touched == lastHit) return;
-        if (touched.name.Contains("Right", StringComparison.Ordinal)) SendMessageUpwards("CutImage", touched);
-        else if (touched.name.Contains("Wrong", StringComparison.Ordinal)) SendMessageUpwards("WrongImage", touched);
+        if (touched.name.Contains("Right", StringComparison.Ordinal)) SendMessageUpwards(nameof(Ex1Level3.CutImage), touched);
+        else if (touched.name.Contains("Wrong", StringComparison.Ordinal)) SendMessageUpwards(nameof(Ex1Level3.WrongImage), touched);
         lastHit = touched;
     }
 

@@ -26,6 +26,6 @@ public sealed class PlayBasket : Behaviour
     private IEnumerator AskForWord()
     {
         yield return Wait.Seconds(SayDelay);
-        SendMessageUpwards("PlaySoundWord", index);
+        SendMessageUpwards(SoundsAndLettersMessages.PlaySoundWord, index);
     }
 }

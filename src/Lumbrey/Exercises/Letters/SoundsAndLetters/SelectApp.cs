@@ -21,8 +21,8 @@ public sealed class SelectApp : Behaviour
         Analytics.ScreenView(SceneLoader.GetActiveScene().name + " Playing with letter : " + letter + " From " +
                              AccountManager.Shared.startedGameFrom);
         StartCoroutine(SayLater(letter + "_Short"));
-        SendMessageUpwards("GrowAppleAnimation", gameObject);
-        SendMessageUpwards("SelectApple", letter);
+        SendMessageUpwards(nameof(Ex1Level0.GrowAppleAnimation), gameObject);
+        SendMessageUpwards(nameof(Ex1Level0.SelectApple), letter);
     }
 
     private void OnMouseUp() => transform.localScale = normalScale;
@@ -30,6 +30,6 @@ public sealed class SelectApp : Behaviour
     private IEnumerator SayLater(string clip)
     {
         yield return Wait.Seconds(SoundDelay);
-        SendMessageUpwards("PlaySound", clip);
+        SendMessageUpwards(nameof(Ex1LevelBase.PlaySound), clip);
     }
 }

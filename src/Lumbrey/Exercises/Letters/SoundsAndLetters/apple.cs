@@ -34,7 +34,7 @@ public sealed class apple : Behaviour
         if (word.Length == 0) word = GetComponentInChildren<TextMesh>()?.text ?? "";
         StartCoroutine(SayNextFrame(word + "_Short"));
         transform.localScale *= PressScale;
-        SendMessageUpwards("BeginDrag");
+        SendMessageUpwards(SoundsAndLettersMessages.BeginDrag);
     }
 
     private void OnMouseUp()
@@ -43,20 +43,20 @@ public sealed class apple : Behaviour
         var target = FindTarget();
         if (target == null)
         {
-            SendMessageUpwards("DragCanceled");
+            SendMessageUpwards(SoundsAndLettersMessages.DragCanceled);
             return;
         }
         if (word.Contains(target.word, StringComparison.Ordinal))
         {
             if (st_Drag != null) st_Drag.restorePosition = false;
             foreach (var collider in GetComponents<Collider>()) collider.enabled = false;
-            SendMessageUpwards("RightApple", gameObject);
+            SendMessageUpwards(SoundsAndLettersMessages.RightApple, gameObject);
             WalkingExerciseManager.PlayOneShot(RightClip);
             StartCoroutine(SayLater(word + "_Short", RepeatDelay));
         }
         else
         {
-            SendMessageUpwards("WrongApple", gameObject);
+            SendMessageUpwards(SoundsAndLettersMessages.WrongApple, gameObject);
             WalkingExerciseManager.PlayOneShot(WrongClip);
             ScriptEventTracker.ReportWrongAnswer();
         }

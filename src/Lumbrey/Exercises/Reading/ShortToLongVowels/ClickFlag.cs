@@ -7,7 +7,8 @@ namespace Lumbrey.Exercises.Reading.ShortToLongVowels;
 
 /// <summary>
 /// The vowel flag of short to long vowels. While <see cref="isClicked"/> is set a tap says the flag's vowel
-/// and wobbles the flag; the first tap while not yet <see cref="selected"/> also tells the parents "Selected".
+/// and wobbles the flag; the first tap marks it <see cref="selected"/>. The flag tells nobody of the choice:
+/// the vowel chooser that would answer is not built, and the only flag made today is the chosen one.
 /// </summary>
 public sealed class ClickFlag : Behaviour
 {
@@ -26,8 +27,6 @@ public sealed class ClickFlag : Behaviour
         }
         Tween.PunchScale(gameObject, new Vector3(clickScale, clickScale, 0), 0.5f);
         Analytics.ScreenView("ClickFlag " + text);
-        if (selected) return;
         selected = true;
-        SendMessageUpwards("Selected", SendMessageOptions.DontRequireReceiver);
     }
 }

@@ -79,7 +79,7 @@ public static class GameSightWordsPieces
         voice.animationClick = "player_talk";
         radio.AddComponent<ScriptHandleWordData>();
         var click = radio.AddComponent<ScriptClickableElement>();
-        click.function = "ReadText";
+        click.function = nameof(ScriptHandleWordData.ReadText);
         click.interaction = MouseInteraction.OnMouseDown;
         return radio;
     }

@@ -2,7 +2,7 @@ using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
 using Lumbrey.Tests.Engine.Audio;
 
-// Not "...Engine.Resources": that namespace would hide the engine's Resources class from every test under Lumbrey.Tests.Engine.
+// The folder is not "Resources": its namespace would hide the engine's Resources class from every test under Lumbrey.Tests.Engine.
 namespace Lumbrey.Tests.Engine.ResourceLoading;
 
 public class AudioResourceTests

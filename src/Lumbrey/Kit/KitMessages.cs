@@ -1,0 +1,11 @@
+namespace Lumbrey.Kit;
+
+/// <summary>Messages the kit's relays send by name to whatever object listens; several behaviours answer each.</summary>
+public static class KitMessages
+{
+    public const string OnDragStart = "OnDragStart";
+    public const string OnDragEnd = "OnDragEnd";
+    public const string OnPositionRestored = "OnPositionRestored";
+    /// <summary>Carries the drop zone's object; no behaviour of the game answers it yet.</summary>
+    public const string OnDrop = "OnDrop";
+}
