@@ -31,11 +31,7 @@ public class ArchitectureTests
     /// </summary>
     private static readonly string[] KnownUpward =
     {
-        "Lumbrey.Frame.GameBoot -> Learner",
-        "Lumbrey.Frame.GameBoot -> Exercises/Common",
-        "Lumbrey.Frame.SceneFlowLoader -> Exercises/Common",
         "Lumbrey.Frame.LocalizedTextLookup -> Learner",
-        "Lumbrey.Frame.AccountInfo -> Learner",
         "Lumbrey.World.WordProgressArrow -> Exercises/Common",
         "Lumbrey.World.WordTimeLineBuilder -> Exercises/Common",
         "Lumbrey.World.Shop.ScriptPurchaseManager -> Exercises/Common",
