@@ -31,16 +31,7 @@ public class ArchitectureTests
     /// </summary>
     private static readonly string[] KnownUpward =
     {
-        "Lumbrey.Frame.LocalizedTextLookup -> Learner",
-        "Lumbrey.World.WordProgressArrow -> Exercises/Common",
-        "Lumbrey.World.WordTimeLineBuilder -> Exercises/Common",
-        "Lumbrey.World.Shop.ScriptPurchaseManager -> Exercises/Common",
         "Lumbrey.Exercises.Common.ExerciseController -> the families",
-        "Lumbrey.Exercises.Letters.SoundsAndLetters.GameSoundsAndLetters -> Scenes",
-        "Lumbrey.Exercises.Letters.SoundsAndLetters.GameSoundsAndLettersLevels -> Scenes",
-        "Lumbrey.Exercises.Reading.SightWords.GameSightWords -> Scenes",
-        "Lumbrey.Exercises.Reading.SightWords.GameSightWordsLevels -> Scenes",
-        "Lumbrey.Exercises.Reading.SightWords.GameSightWordsPieces -> Scenes",
     };
 
     [Fact]

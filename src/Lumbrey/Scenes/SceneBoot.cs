@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
+using Lumbrey.Kit;
 
 namespace Lumbrey.Scenes;
 

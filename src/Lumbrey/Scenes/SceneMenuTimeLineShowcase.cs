@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Frame.Audio;
 using Lumbrey.Frame;
+using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 using Lumbrey.World;

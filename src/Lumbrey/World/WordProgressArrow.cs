@@ -4,6 +4,7 @@ using Lumbrey.Backend;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
 using Lumbrey.Frame;
+using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
 
 namespace Lumbrey.Exercises.Common;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Xml.Linq;
 using Lumbrey.Engine;
+using Lumbrey.Kit;
 
 namespace Lumbrey.Scenes.Showcase;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
+using Lumbrey.Kit;
 using Lumbrey.Learner;
 
 namespace Lumbrey.Scenes.Showcase;

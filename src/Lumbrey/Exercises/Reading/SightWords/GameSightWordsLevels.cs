@@ -109,7 +109,7 @@ public static class GameSightWordsLevels
     private static void SaysItsWord(GameObject card, MouseInteraction when)
     {
         var click = card.AddComponent<ScriptClickableElement>();
-        click.function = nameof(Common.ScriptHandleWordData.ReadText);
+        click.function = nameof(ScriptHandleWordData.ReadText);
         click.interaction = when;
     }
 }

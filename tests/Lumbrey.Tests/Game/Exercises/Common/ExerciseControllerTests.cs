@@ -1,5 +1,6 @@
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
+using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 

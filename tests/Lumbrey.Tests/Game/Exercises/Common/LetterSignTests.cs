@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
+using Lumbrey.Kit;
 using Lumbrey.Learner;
 
 namespace Lumbrey.Tests.Game.Exercises.Common;

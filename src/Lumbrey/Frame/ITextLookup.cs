@@ -1,4 +1,4 @@
-namespace Lumbrey.Learner;
+namespace Lumbrey.Frame;
 
 /// <summary>Texts by key in a language; the localisation manager stands behind it.</summary>
 public interface ITextLookup

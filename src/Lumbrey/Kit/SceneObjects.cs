@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 
-namespace Lumbrey.Scenes;
+namespace Lumbrey.Kit;
 
 /// <summary>Small builders the scene classes share for their pictures and centred labels.</summary>
 public static class SceneObjects

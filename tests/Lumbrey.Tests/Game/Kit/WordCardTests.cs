@@ -4,8 +4,9 @@ using Lumbrey.Exercises.Common;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
+using Lumbrey.Tests.Game.Exercises.Common;
 
-namespace Lumbrey.Tests.Game.Exercises.Common;
+namespace Lumbrey.Tests.Game.Kit;
 
 public class WordCardTests
 {

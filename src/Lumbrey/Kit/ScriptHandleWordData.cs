@@ -4,7 +4,7 @@ using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
 
-namespace Lumbrey.Exercises.Common;
+namespace Lumbrey.Kit;
 
 /// <summary>
 /// The word card: any object that stands for one word (a picture card, a sticker, a balloon, the letter sign).
