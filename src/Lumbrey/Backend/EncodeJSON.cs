@@ -14,7 +14,11 @@ public static partial class EncodeJSON
     private static readonly JsonSerializerOptions Writer = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>The local time as "yyyy-MM-ddTHH:mm:ss" followed by its UTC offset as hh:mm:ss ("+" when not negative).</summary>
-    public static string UtcTime() => UtcTime(DateTime.Now, TimeZoneInfo.Local.GetUtcOffset(DateTime.Now));
+    public static string UtcTime()
+    {
+        var now = Clock.UtcNow.ToLocalTime();
+        return UtcTime(now, TimeZoneInfo.Local.GetUtcOffset(now));
+    }
 
     internal static string UtcTime(DateTime local, TimeSpan offset) =>
         local.ToString("s", CultureInfo.InvariantCulture) + (offset >= TimeSpan.Zero ? "+" : "") + offset.ToString("c", CultureInfo.InvariantCulture);

@@ -26,7 +26,7 @@ public class KidState : AbstractKidState
     [XmlElement("lettersPlayedShortToLongVowels")] public List<string> lettersPlayedShortToLongVowels = new();
     [XmlElement("rhymesPlayedWordsThatRhymes")] public List<string> rhymesPlayedWordsThatRhymes = new();
     [XmlElement("phrasePlayedStartingToRead")] public List<string> phrasePlayedStartingToRead = new();
-    [XmlElement("lastUpdate")] public DateTime lastUpdate = DateTime.UtcNow;
+    [XmlElement("lastUpdate")] public DateTime lastUpdate = Clock.UtcNow;
     [XmlElement("totalTime")] public uint totalTime;
     [XmlElement("lastSessionTime")] public uint lastSessionTime;
     [XmlElement("lastSessionDate")] public DateTime lastSessionDate = DateTime.MinValue;
@@ -39,7 +39,7 @@ public class KidState : AbstractKidState
     public void AddWord(string word, WordBought.WordComeFrom origin)
     {
         wbl ??= new WordBoughtList();
-        wbl.AddWordBought(word, WordProvider.GetInstance().GetCurrentStep(0), DateTime.Now, 0, origin);
+        wbl.AddWordBought(word, WordProvider.GetInstance().GetCurrentStep(0), Clock.UtcNow, 0, origin);
     }
 
     public void AddLetterPlayedSoundsAndLetters(string letter) => AddOnce(lettersPlayedSoundsAndLetters, letter.ToLowerInvariant());

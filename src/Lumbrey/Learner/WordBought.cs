@@ -1,4 +1,5 @@
 using System.Xml.Serialization;
+using Lumbrey.Engine;
 using Lumbrey.Learner.Words;
 
 namespace Lumbrey.Learner;
@@ -31,7 +32,7 @@ public class WordBought
         this.nbPlayed = nbPlayed;
         stepBought = step;
         wordComeFrom = origin;
-        dateBought = DateTime.Now;
+        dateBought = Clock.UtcNow.ToLocalTime();
         exDoneList = new List<WordProvider.Exercise>();
     }
 
