@@ -43,6 +43,17 @@ public static class Clock
         return new DateTime(Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks), DateTimeKind.Utc);
     }
 
+    /// <summary>
+    /// The moment a time of any kind stands for: a UTC time as it is, a local time as the machine's (that is
+    /// what its kind says), an unspecified time as a wall time of the clock's zone.
+    /// </summary>
+    public static DateTime ToUtc(DateTime time) => time.Kind switch
+    {
+        DateTimeKind.Utc => time,
+        DateTimeKind.Local => time.ToUniversalTime(),
+        _ => FromLocal(time),
+    };
+
     // A clock that hands out another kind is read as the kind says.
     private static DateTime AsUtc(DateTime t) => t.Kind switch
     {

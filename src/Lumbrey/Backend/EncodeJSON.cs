@@ -13,11 +13,11 @@ public static partial class EncodeJSON
 {
     private static readonly JsonSerializerOptions Writer = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <summary>The local time as "yyyy-MM-ddTHH:mm:ss" followed by its UTC offset as hh:mm:ss ("+" when not negative).</summary>
+    /// <summary>The local time of the clock's zone as "yyyy-MM-ddTHH:mm:ss" followed by its UTC offset as hh:mm:ss ("+" when not negative), as the backend reads it.</summary>
     public static string UtcTime()
     {
-        var now = Clock.UtcNow.ToLocalTime();
-        return UtcTime(now, TimeZoneInfo.Local.GetUtcOffset(now));
+        var now = Clock.UtcNow;
+        return UtcTime(Clock.ToLocal(now), Clock.OffsetAt(now));
     }
 
     internal static string UtcTime(DateTime local, TimeSpan offset) =>

@@ -16,7 +16,7 @@ public sealed class TavriAnalytics
 
     public void Start()
     {
-        mStartingDate = Clock.UtcNow.ToLocalTime();
+        mStartingDate = Clock.UtcNow;
         mStarted = true;
     }
 

@@ -29,7 +29,7 @@ public class KidState : AbstractKidState
     [XmlElement("lastUpdate")] public DateTime lastUpdate = Clock.UtcNow;
     [XmlElement("totalTime")] public uint totalTime;
     [XmlElement("lastSessionTime")] public uint lastSessionTime;
-    [XmlElement("lastSessionDate")] public DateTime lastSessionDate = DateTime.MinValue;
+    [XmlElement("lastSessionDate")] public LocalStamp lastSessionDate = LocalStamp.Never;
 
     private bool DEBUG = false;
 
@@ -98,7 +98,9 @@ public class KidState : AbstractKidState
         bool stamped = stamps is { Count: > 0 } && stamps.All(static e => IsTime(e.Value));
         if (!stamped) stamps?.Remove();
         var state = FileManager.DeserializeDataFromString<KidState>(doc.ToString(SaveOptions.DisableFormatting));
-        if (state is not null && !stamped) state.lastUpdate = DateTime.MinValue;
+        if (state is null) return null;
+        if (stamped) state.lastUpdate = AsUtc(state.lastUpdate);
+        else state.lastUpdate = DateTime.MinValue;
         return state;
     }
 
@@ -119,6 +121,7 @@ public class KidState : AbstractKidState
     /// <summary>Owned-word records read without their lists (older or damaged files) get empty ones.</summary>
     internal void Mend()
     {
+        lastUpdate = AsUtc(lastUpdate);
         if (wbl is null) return;
         wbl.list ??= new List<WordBought>();
         wbl.list.RemoveAll(static wb => wb is null);
@@ -128,6 +131,10 @@ public class KidState : AbstractKidState
             wb.wpaExList ??= new List<WordProgressArrowEx>();
         }
     }
+
+    // The stamp is compared with others: read with an offset it is made UTC, read without one it was written
+    // as local time. The minimum time stays as it is, in its bare form.
+    private static DateTime AsUtc(DateTime t) => t.Ticks == 0 ? t : Clock.ToUtc(t);
 
     private static void AddOnce(List<string> list, string value)
     {

@@ -18,7 +18,7 @@ public class WordBought
     [XmlElement("stepBought")] public WordProvider.Steps stepBought;
     [XmlArray("exDoneList"), XmlArrayItem("exDone")] public List<WordProvider.Exercise>? exDoneList;
     [XmlElement("isFinishedCoinAlreadyClaimed")] public bool isFinishedCoinAlreadyClaimed;
-    [XmlElement("dateBought")] public DateTime dateBought;
+    [XmlElement("dateBought")] public LocalStamp dateBought;
     [XmlElement("wordComeFrom")] public WordComeFrom wordComeFrom = WordComeFrom.store;
     [XmlArray("wpaExList"), XmlArrayItem("wpaEx")] public List<WordProgressArrowEx>? wpaExList = new();
 
@@ -32,7 +32,7 @@ public class WordBought
         this.nbPlayed = nbPlayed;
         stepBought = step;
         wordComeFrom = origin;
-        dateBought = Clock.UtcNow.ToLocalTime();
+        dateBought = Clock.UtcNow;
         exDoneList = new List<WordProvider.Exercise>();
     }
 

@@ -27,8 +27,7 @@ public class StoredFilesTests
     public void A_scripted_session_leaves_the_golden_files()
     {
         using var culture = new CultureScope("en-US");
-        using var zone = new MachineZone("Asia/Kolkata");
-        using var clock = new TestClock(Start);
+        using var clock = new TestClock(Start, TestZones.Plus0530); // not the machine's zone: the files must take the clock's
         var files = Play(clock);
 
         var write = Environment.GetEnvironmentVariable("LUMBREY_WRITE_GOLDEN") == "1";
@@ -141,24 +140,6 @@ public class StoredFilesTests
             CultureInfo.CurrentUICulture = ui;
             CultureInfo.DefaultThreadCurrentCulture = defaultCulture;
             CultureInfo.DefaultThreadCurrentUICulture = defaultUi;
-        }
-    }
-
-    // The machine's zone for this process, through the variable the runtime reads it from.
-    private sealed class MachineZone : IDisposable
-    {
-        private readonly string? previous = Environment.GetEnvironmentVariable("TZ");
-
-        public MachineZone(string id)
-        {
-            Environment.SetEnvironmentVariable("TZ", id);
-            TimeZoneInfo.ClearCachedData();
-        }
-
-        public void Dispose()
-        {
-            Environment.SetEnvironmentVariable("TZ", previous);
-            TimeZoneInfo.ClearCachedData();
         }
     }
 }
