@@ -26,6 +26,7 @@ public class KidState : AbstractKidState
     [XmlElement("lettersPlayedShortToLongVowels")] public List<string> lettersPlayedShortToLongVowels = new();
     [XmlElement("rhymesPlayedWordsThatRhymes")] public List<string> rhymesPlayedWordsThatRhymes = new();
     [XmlElement("phrasePlayedStartingToRead")] public List<string> phrasePlayedStartingToRead = new();
+    /// <summary>UTC, written with its "Z"; the minimum time (a record without a real stamp) keeps its bare form.</summary>
     [XmlElement("lastUpdate")] public DateTime lastUpdate = Clock.UtcNow;
     [XmlElement("totalTime")] public uint totalTime;
     [XmlElement("lastSessionTime")] public uint lastSessionTime;
@@ -118,7 +119,7 @@ public class KidState : AbstractKidState
         }
     }
 
-    /// <summary>Owned-word records read without their lists (older or damaged files) get empty ones.</summary>
+    /// <summary>Owned-word records read without their lists (older or damaged files) get empty ones; the stamp read is made UTC.</summary>
     internal void Mend()
     {
         lastUpdate = AsUtc(lastUpdate);
