@@ -13,8 +13,12 @@ public static partial class EncodeJSON
 {
     private static readonly JsonSerializerOptions Writer = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <summary>The local time as "yyyy-MM-ddTHH:mm:ss" followed by its UTC offset as hh:mm:ss ("+" when not negative).</summary>
-    public static string UtcTime() => UtcTime(DateTime.Now, TimeZoneInfo.Local.GetUtcOffset(DateTime.Now));
+    /// <summary>The local time of the clock's zone as "yyyy-MM-ddTHH:mm:ss" followed by its UTC offset as hh:mm:ss ("+" when not negative), as the backend reads it.</summary>
+    public static string UtcTime()
+    {
+        var now = Clock.UtcNow;
+        return UtcTime(Clock.ToLocal(now), Clock.OffsetAt(now));
+    }
 
     internal static string UtcTime(DateTime local, TimeSpan offset) =>
         local.ToString("s", CultureInfo.InvariantCulture) + (offset >= TimeSpan.Zero ? "+" : "") + offset.ToString("c", CultureInfo.InvariantCulture);

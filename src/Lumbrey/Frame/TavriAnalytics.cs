@@ -1,3 +1,5 @@
+using Lumbrey.Engine;
+
 namespace Lumbrey.Frame;
 
 /// <summary>The app's analytics dimensions and a timed span; it sends nothing itself.</summary>
@@ -14,7 +16,7 @@ public sealed class TavriAnalytics
 
     public void Start()
     {
-        mStartingDate = DateTime.Now;
+        mStartingDate = Clock.UtcNow;
         mStarted = true;
     }
 

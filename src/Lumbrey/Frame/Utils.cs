@@ -12,7 +12,7 @@ public static partial class Utils
 
     /// <summary>The date (the current UTC time by default) as 18 digits, "yyyyMMddHHmmssffff".</summary>
     public static string GetTimestamp(DateTime? date = null) =>
-        (date ?? DateTime.UtcNow).ToString("yyyyMMddHHmmssffff", CultureInfo.InvariantCulture);
+        (date ?? Clock.UtcNow).ToString("yyyyMMddHHmmssffff", CultureInfo.InvariantCulture);
 
     /// <summary>Logs a long text in numbered pieces of at most <paramref name="maxLength"/> characters.</summary>
     public static void DebugLongString(string p_Text, int maxLength)

@@ -259,7 +259,7 @@ public sealed partial class AccountManager
         var state = CurrentKid()?.state;
         if (state is null || timer is null) return;
         uint t = timer.GetTimer();
-        state.lastSessionDate = DateTime.Now;
+        state.lastSessionDate = Clock.UtcNow;
         state.lastSessionTime = t;
         state.totalTime += t;
         SaveUserData();

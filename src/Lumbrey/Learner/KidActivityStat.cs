@@ -1,4 +1,5 @@
 using System.Xml.Serialization;
+using Lumbrey.Engine;
 
 namespace Lumbrey.Learner;
 
@@ -16,5 +17,5 @@ public class KidActivityStat
         Played();
     }
 
-    public void Played() => lastPlayed = DateTime.UtcNow;
+    public void Played() => lastPlayed = Clock.UtcNow;
 }

@@ -1,4 +1,5 @@
 using System.Xml.Serialization;
+using Lumbrey.Engine;
 using Lumbrey.Learner.Words;
 
 namespace Lumbrey.Learner;
@@ -37,7 +38,7 @@ public class KidData
             // and a cleared send flag, a kid waiting to be created would never upload its later progress.
             bool keep = (isUpdate && flagUpdate == KidFlagUpdate.STATE_CREATE)
                         || (value == KidFlagUpdate.STATE_UPDATE && flagUpdate == KidFlagUpdate.STATE_UPDATE_WITH_AVATAR);
-            if (value != KidFlagUpdate.STATE_NONE && state is not null) state.lastUpdate = DateTime.UtcNow;
+            if (value != KidFlagUpdate.STATE_NONE && state is not null) state.lastUpdate = Clock.UtcNow;
             if (!keep) flagUpdate = value;
             flagSend = KidFlagSend.STATE_NONE;
         }

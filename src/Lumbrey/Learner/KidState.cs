@@ -26,10 +26,11 @@ public class KidState : AbstractKidState
     [XmlElement("lettersPlayedShortToLongVowels")] public List<string> lettersPlayedShortToLongVowels = new();
     [XmlElement("rhymesPlayedWordsThatRhymes")] public List<string> rhymesPlayedWordsThatRhymes = new();
     [XmlElement("phrasePlayedStartingToRead")] public List<string> phrasePlayedStartingToRead = new();
-    [XmlElement("lastUpdate")] public DateTime lastUpdate = DateTime.UtcNow;
+    /// <summary>UTC, written with its "Z"; the minimum time (a record without a real stamp) keeps its bare form.</summary>
+    [XmlElement("lastUpdate")] public DateTime lastUpdate = Clock.UtcNow;
     [XmlElement("totalTime")] public uint totalTime;
     [XmlElement("lastSessionTime")] public uint lastSessionTime;
-    [XmlElement("lastSessionDate")] public DateTime lastSessionDate = DateTime.MinValue;
+    [XmlElement("lastSessionDate")] public LocalStamp lastSessionDate = LocalStamp.Never;
 
     private bool DEBUG = false;
 
@@ -39,7 +40,7 @@ public class KidState : AbstractKidState
     public void AddWord(string word, WordBought.WordComeFrom origin)
     {
         wbl ??= new WordBoughtList();
-        wbl.AddWordBought(word, WordProvider.GetInstance().GetCurrentStep(0), DateTime.Now, 0, origin);
+        wbl.AddWordBought(word, WordProvider.GetInstance().GetCurrentStep(0), Clock.UtcNow, 0, origin);
     }
 
     public void AddLetterPlayedSoundsAndLetters(string letter) => AddOnce(lettersPlayedSoundsAndLetters, letter.ToLowerInvariant());
@@ -98,7 +99,9 @@ public class KidState : AbstractKidState
         bool stamped = stamps is { Count: > 0 } && stamps.All(static e => IsTime(e.Value));
         if (!stamped) stamps?.Remove();
         var state = FileManager.DeserializeDataFromString<KidState>(doc.ToString(SaveOptions.DisableFormatting));
-        if (state is not null && !stamped) state.lastUpdate = DateTime.MinValue;
+        if (state is null) return null;
+        if (stamped) state.lastUpdate = AsUtc(state.lastUpdate);
+        else state.lastUpdate = DateTime.MinValue;
         return state;
     }
 
@@ -116,9 +119,10 @@ public class KidState : AbstractKidState
         }
     }
 
-    /// <summary>Owned-word records read without their lists (older or damaged files) get empty ones.</summary>
+    /// <summary>Owned-word records read without their lists (older or damaged files) get empty ones; the stamp read is made UTC.</summary>
     internal void Mend()
     {
+        lastUpdate = AsUtc(lastUpdate);
         if (wbl is null) return;
         wbl.list ??= new List<WordBought>();
         wbl.list.RemoveAll(static wb => wb is null);
@@ -128,6 +132,10 @@ public class KidState : AbstractKidState
             wb.wpaExList ??= new List<WordProgressArrowEx>();
         }
     }
+
+    // The stamp is compared with others: read with an offset it is made UTC, read without one it was written
+    // as local time. The minimum time stays as it is, in its bare form.
+    private static DateTime AsUtc(DateTime t) => t.Ticks == 0 ? t : Clock.ToUtc(t);
 
     private static void AddOnce(List<string> list, string value)
     {

@@ -1,4 +1,5 @@
 using System.Xml.Serialization;
+using Lumbrey.Engine;
 using Lumbrey.Learner.Words;
 
 namespace Lumbrey.Learner;
@@ -17,7 +18,7 @@ public class WordBought
     [XmlElement("stepBought")] public WordProvider.Steps stepBought;
     [XmlArray("exDoneList"), XmlArrayItem("exDone")] public List<WordProvider.Exercise>? exDoneList;
     [XmlElement("isFinishedCoinAlreadyClaimed")] public bool isFinishedCoinAlreadyClaimed;
-    [XmlElement("dateBought")] public DateTime dateBought;
+    [XmlElement("dateBought")] public LocalStamp dateBought;
     [XmlElement("wordComeFrom")] public WordComeFrom wordComeFrom = WordComeFrom.store;
     [XmlArray("wpaExList"), XmlArrayItem("wpaEx")] public List<WordProgressArrowEx>? wpaExList = new();
 
@@ -31,7 +32,7 @@ public class WordBought
         this.nbPlayed = nbPlayed;
         stepBought = step;
         wordComeFrom = origin;
-        dateBought = DateTime.Now;
+        dateBought = Clock.UtcNow;
         exDoneList = new List<WordProvider.Exercise>();
     }
 

@@ -94,7 +94,7 @@ public class WordBoughtList
     {
         var played = new WordBoughtList();
         foreach (var wb in list)
-            if (wb.nbPlayed > 0 && wb.word is not null) played.AddWordBought(wb.word, wb.stepBought, wb.dateBought, wb.nbPlayed, wb.wordComeFrom);
+            if (wb.nbPlayed > 0 && wb.word is not null) played.AddWordBought(wb.word, wb.stepBought, wb.dateBought.Utc, wb.nbPlayed, wb.wordComeFrom);
         return played;
     }
 

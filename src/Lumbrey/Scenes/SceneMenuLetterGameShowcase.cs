@@ -14,7 +14,7 @@ public sealed class SceneMenuLetterGameShowcase : SceneMenuTimeLineShowcase
     {
         var words = guest.state.wbl!;
         foreach (var owned in new[] { "cat", "hat", "sun", "pig" })
-            if (words.GetWordBought(owned) is null) words.AddWordBought(owned, WordProvider.Steps.S3, System.DateTime.Now, 0, WordBought.WordComeFrom.store);
+            if (words.GetWordBought(owned) is null) words.AddWordBought(owned, WordProvider.Steps.S3, Clock.UtcNow, 0, WordBought.WordComeFrom.store);
         var record = words.GetWordBought(Word)!;
         record.isFinishedCoinAlreadyClaimed = false;
         record.exDoneList = new List<WordProvider.Exercise>(System.Enum.GetValues<WordProvider.Exercise>());

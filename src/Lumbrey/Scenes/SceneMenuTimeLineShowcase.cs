@@ -38,7 +38,7 @@ public class SceneMenuTimeLineShowcase : ISceneBuilder
             account.SetCurrentKid(guest);
             guest.state.wbl ??= new WordBoughtList();
             if (guest.state.wbl.GetWordBought(Word) is null)
-                guest.state.wbl.AddWordBought(Word, WordProvider.Steps.S3, DateTime.Now, 0, WordBought.WordComeFrom.store);
+                guest.state.wbl.AddWordBought(Word, WordProvider.Steps.S3, Clock.UtcNow, 0, WordBought.WordComeFrom.store);
             Prepare(guest);
         }
         WordProvider.GetInstance().SetSelectedWord(Word);

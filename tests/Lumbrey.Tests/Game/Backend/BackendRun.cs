@@ -38,8 +38,29 @@ internal sealed class BackendRun : IDisposable
         if (!Runner.PumpUntil(condition, Limit)) throw new Xunit.Sdk.XunitException("Timed out waiting for " + what);
     }
 
-    /// <summary>Steps a few frames more, for work that must not happen.</summary>
-    public void Settle(int frames = 30) => Runner.PumpUntil(() => false, TimeSpan.FromMilliseconds(frames * 3));
+    /// <summary>
+    /// For work that must not happen: gives the client some frames to do what it would do next, then waits
+    /// until the server has answered what it received and the client has applied the answers, and again,
+    /// until a round of frames brings the server nothing new.
+    /// </summary>
+    public void Settle(int frames = 30)
+    {
+        int received;
+        do
+        {
+            received = Server?.Requests.Count ?? 0;
+            Runner.Step(frames);
+            Until(Quiet, "the client and the server to be done");
+        } while ((Server?.Requests.Count ?? 0) != received);
+    }
+
+    // Nothing on the wire but what the server holds back, no answer being written, no reply being decoded.
+    private bool Quiet()
+    {
+        int onWire = RequestQueue.Shared.GetTaskList().Count(t => t.state == ConstantRequest.STATE_SEND);
+        return (Server?.Answering ?? 0) == 0 && onWire <= (Server?.Holding ?? 0)
+            && EngineObject.FindObjectsOfType<ThreadChecker>(includeInactive: true).Length == 0;
+    }
 
     /// <summary>Sends a request and waits for its one answer.</summary>
     public ResponseRequest Call(Action<Action<ResponseRequest>> send)

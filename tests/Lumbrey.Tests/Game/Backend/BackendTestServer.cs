@@ -21,6 +21,7 @@ public sealed class BackendTestServer : IDisposable
     private Dictionary<string, ServerAccount> accounts = new();
     private Dictionary<string, string> tokens = new();
     private int nextToken, nextKid;
+    private int answering, holding;
 
     public BackendTestServer() => http = new LocalHttpServer(Handle);
 
@@ -30,6 +31,14 @@ public sealed class BackendTestServer : IDisposable
     public IReadOnlyList<ReceivedRequest> Requests => http.Received.ToArray();
 
     public IEnumerable<ReceivedRequest> On(string route) => Requests.Where(r => PathOf(r.RawUrl) == route);
+
+    /// <summary>
+    /// Requests received and still being answered, those held back by a <see cref="FaultKind.Hold"/> apart;
+    /// the held ones are <see cref="Holding"/>.
+    /// </summary>
+    public int Answering => Volatile.Read(ref answering) - Volatile.Read(ref holding);
+
+    public int Holding => Volatile.Read(ref holding);
 
     /// <summary>How many kids POST /kids entries created.</summary>
     public int KidsCreated { get; private set; }
@@ -70,6 +79,19 @@ public sealed class BackendTestServer : IDisposable
 
     private async System.Threading.Tasks.Task Handle(HttpListenerContext ctx, ReceivedRequest req)
     {
+        Interlocked.Increment(ref answering);
+        try
+        {
+            await Respond(ctx, req);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref answering);
+        }
+    }
+
+    private async System.Threading.Tasks.Task Respond(HttpListenerContext ctx, ReceivedRequest req)
+    {
         var route = PathOf(req.RawUrl);
         if (route.StartsWith("/api/words/", StringComparison.Ordinal))
         {
@@ -97,7 +119,9 @@ public sealed class BackendTestServer : IDisposable
                 {
                     if (!holds.TryGetValue(route, out hold!)) holds[route] = hold = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
                 }
-                await hold.Task;
+                Interlocked.Increment(ref holding);
+                try { await hold.Task; }
+                finally { Interlocked.Decrement(ref holding); }
                 break;
             case FaultKind.Delay:
                 await System.Threading.Tasks.Task.Delay(fault.Value);

@@ -73,6 +73,28 @@ public class ReplyMergeTests
         Assert.Single(run.Account.ListKids(true)!);
     }
 
+    // The local kid changed at 12:00 UTC; the reply's copy is stamped in each form a record may hold, 14:30 on
+    // the wall of the clock's zone, two hours east in June (12:30 UTC, newer), or 13:30 there (11:30 UTC, older).
+    [Theory]
+    [InlineData("2020-06-01T12:30:00Z", true)]
+    [InlineData("2020-06-01T14:30:00+02:00", true)]
+    [InlineData("2020-06-01T14:30:00", true)]
+    [InlineData("2020-06-01T11:30:00Z", false)]
+    [InlineData("2020-06-01T13:30:00+02:00", false)]
+    [InlineData("2020-06-01T13:30:00", false)]
+    public void A_reply_kid_replaces_the_local_one_only_when_its_stamp_is_a_later_moment_whatever_its_form(string stamp, bool replaces)
+    {
+        using var clock = new TestClock(new DateTime(2020, 6, 2, 0, 0, 0, DateTimeKind.Utc), TestZones.Central);
+        using var run = new BackendRun(withServer: false);
+        var tom = LocalTom(run);
+        tom.state.lastUpdate = new DateTime(2020, 6, 1, 12, 0, 0, DateTimeKind.Utc);
+        var state = "<KidState><RewardGold>7</RewardGold><lastUpdate>" + stamp + "</lastUpdate></KidState>";
+
+        Assert.True(DecodeJSON.DecodeJSON_requestFetch(null, Reply(Kid("k1", "Tom", state))));
+
+        Assert.Equal(replaces ? 7 : 1, run.Account.CurrentKid()!.state.rewardGold);
+    }
+
     [Fact]
     public void A_newer_current_kid_brings_the_list_but_not_an_older_or_unstamped_copy_of_another_local_kid()
     {

@@ -148,4 +148,16 @@ public class RequestBodyTests
     [InlineData(-5, "2019-03-01T10:00:00-05:00:00")]
     public void Time_stamp_carries_its_offset(int hours, string expected) =>
         Assert.Equal(expected, EncodeJSON.UtcTime(new DateTime(2019, 3, 1, 10, 0, 0), TimeSpan.FromHours(hours)));
+
+    // The events' time stamp is the wall time of the clock's zone, not the machine's, with that zone's offset then.
+    [Theory]
+    [InlineData("2026-10-25T00:30:00Z", "Central", "2026-10-25T02:30:00+02:00:00")]
+    [InlineData("2026-10-25T01:30:00Z", "Central", "2026-10-25T02:30:00+01:00:00")]
+    [InlineData("2026-03-14T09:00:59.9Z", "Minus0330", "2026-03-14T05:30:59-03:30:00")]
+    public void Time_stamp_is_the_clock_zone_wall_time_now(string utc, string zone, string expected)
+    {
+        using var clock = new TestClock(System.Xml.XmlConvert.ToDateTime(utc, System.Xml.XmlDateTimeSerializationMode.RoundtripKind),
+            zone == "Central" ? TestZones.Central : TestZones.Minus0330);
+        Assert.Equal(expected, EncodeJSON.UtcTime());
+    }
 }

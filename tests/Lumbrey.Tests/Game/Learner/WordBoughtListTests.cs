@@ -57,6 +57,23 @@ public class WordBoughtListTests
         Assert.Equal(new[] { "c", "d", "b", "a" }, l.GetWordList(true));
     }
 
+    // The night clocks go back, "dog" is bought at 02:50 summer time and "cat" twenty minutes later, at 02:10
+    // winter time: the newest is "cat", though its wall time is the earlier.
+    [Fact]
+    public void Sorting_by_purchase_date_follows_the_moments_across_a_change_of_the_clocks()
+    {
+        using var clock = new TestClock(new DateTime(2026, 10, 25, 0, 50, 0, DateTimeKind.Utc), TestZones.Central);
+        var l = new WordBoughtList();
+        l.AddWordBought("dog", WordProvider.Steps.S1, clock.UtcNow, 0, WordComeFrom.store);
+        clock.Advance(TimeSpan.FromMinutes(20));
+        l.AddWordBought("cat", WordProvider.Steps.S1, clock.UtcNow, 0, WordComeFrom.store);
+        Assert.Equal(("2026-10-25T02:50:00+02:00", "2026-10-25T02:10:00+01:00"), (l.list[0].dateBought.ToString(), l.list[1].dateBought.ToString()));
+
+        l.SortByDateBought();
+
+        Assert.Equal(new[] { "cat", "dog" }, l.GetWordList(true));
+    }
+
     [Fact]
     public void Replay_reopens_a_word_and_keeps_its_purchase()
     {
