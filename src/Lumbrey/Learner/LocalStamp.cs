@@ -33,7 +33,7 @@ public struct LocalStamp : IXmlSerializable, IEquatable<LocalStamp>, IComparable
     public readonly DateTime Local => IsNever ? DateTime.MinValue : Clock.ToLocal(Utc);
 
     /// <summary>The text the files hold.</summary>
-    public readonly override string ToString()
+    public override readonly string ToString()
     {
         if (IsNever) return NeverText;
         var offset = Clock.OffsetAt(Utc);
@@ -66,8 +66,8 @@ public struct LocalStamp : IXmlSerializable, IEquatable<LocalStamp>, IComparable
     public readonly void WriteXml(XmlWriter writer) => writer.WriteString(ToString());
 
     public readonly bool Equals(LocalStamp other) => utcTicks == other.utcTicks;
-    public readonly override bool Equals(object? obj) => obj is LocalStamp other && Equals(other);
-    public readonly override int GetHashCode() => utcTicks.GetHashCode();
+    public override readonly bool Equals(object? obj) => obj is LocalStamp other && Equals(other);
+    public override readonly int GetHashCode() => utcTicks.GetHashCode();
     public readonly int CompareTo(LocalStamp other) => utcTicks.CompareTo(other.utcTicks);
     public readonly int CompareTo(object? obj) => obj is LocalStamp other ? CompareTo(other) : 1;
 
