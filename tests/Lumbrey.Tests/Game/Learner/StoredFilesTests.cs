@@ -46,7 +46,7 @@ public class StoredFilesTests
         var files = new List<(string, byte[])>();
         using var run = new BackendRun();
         var server = AppSettings.productionHost;
-        AppSettings.productionHost = DeadHost;
+        BuildSettings.Set(BuildSettings.ServerHostKey, DeadHost);
 
         // A new user and the kid's first progress.
         var account = run.Account;
@@ -90,7 +90,7 @@ public class StoredFilesTests
         // Log-in: the kid played logged out joins the account, the server creates it, the waiting events go.
         clock.Advance(TimeSpan.FromDays(1));
         account.LogOut();
-        AppSettings.productionHost = server;
+        BuildSettings.Set(BuildSettings.ServerHostKey, server);
         run.LogIn();
         Assert.True(run.Call(cb => run.Requests.RequestFetch(cb)).SuccessRequest);
         kid = run.Account.AttachNonLoggedInKid(null)!;
@@ -102,7 +102,7 @@ public class StoredFilesTests
 
         // Logged in, an exercise's end whose request fails waits in the request cache.
         clock.Advance(TimeSpan.FromMinutes(7));
-        AppSettings.productionHost = DeadHost;
+        BuildSettings.Set(BuildSettings.ServerHostKey, DeadHost);
         start = EncodeJSON.UtcTime();
         clock.Advance(TimeSpan.FromSeconds(12));
         var failed = run.Call(cb => run.Requests.RequestEventEndGame("mum", start, EncodeJSON.UtcTime(), "7", 1, false, true, 0, 0, null, cb, null));
