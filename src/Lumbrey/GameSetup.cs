@@ -16,5 +16,6 @@ public static class GameSetup
         var assembly = typeof(GameSetup).Assembly;
         SceneRegistry.RegisterAssembly(assembly);
         Templates.RegisterAssembly(assembly);
+        ExerciseFamilies.RegisterAssembly(assembly);
     }
 }

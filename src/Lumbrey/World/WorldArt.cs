@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Exercises.Common;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 
@@ -57,17 +58,6 @@ public static class WorldArt
         click.scaleOnClick = 0.12f;
     }
 
-    /// <summary>The picture that stands for an exercise on its door and on its time-line icon.</summary>
-    public static string ExercisePicture(WordProvider.Exercise ex) => ex switch
-    {
-        WordProvider.Exercise.GameSoundsAndLetters => "Props/apple",
-        WordProvider.Exercise.GameTracingLetters => "brush",
-        WordProvider.Exercise.GameInitialSounds => "Props/balloon",
-        WordProvider.Exercise.GameWordsThatRhyme => "Props/bird",
-        WordProvider.Exercise.GameLearnToBlend => "ant",
-        WordProvider.Exercise.GameShortToLongVowels => "snail",
-        WordProvider.Exercise.GameWordsFactory => "log",
-        WordProvider.Exercise.GameSightWords => "Props/magnifying_glass",
-        _ => "book",
-    };
+    /// <summary>The picture that stands for an exercise on its door and on its time-line icon (a book for a family no build registered).</summary>
+    public static string ExercisePicture(WordProvider.Exercise ex) => ExerciseFamilies.Of(ex)?.MenuIcon ?? "book";
 }
