@@ -2,7 +2,6 @@ using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
 using Lumbrey.Learner.Words;
-using Lumbrey.Learner;
 
 namespace Lumbrey.World;
 

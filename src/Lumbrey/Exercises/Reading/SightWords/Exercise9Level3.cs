@@ -3,9 +3,7 @@ using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
 using Lumbrey.Frame;
-using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
-using Lumbrey.Learner;
 
 namespace Lumbrey.Exercises.Reading.SightWords;
 
@@ -13,7 +11,7 @@ namespace Lumbrey.Exercises.Reading.SightWords;
 /// Sight words, level 3 (memory): six face-down cards, three pairs of the first three words. Two turned cards
 /// of the same word stay open; two different words turn back after 1 s. The third pair ends the exercise.
 /// </summary>
-public class Exercise9Level3 : Behaviour
+public class Exercise9Level3 : SightWordsLevel
 {
     public const string TurnOnClip = "etiquette_turn_on";
     public const string TurnOffClip = "etiquette_turn_off";
@@ -31,9 +29,6 @@ public class Exercise9Level3 : Behaviour
         new[] { 0, 1, 1, 2, 2, 0 },
     };
 
-    public ExerciseController? LevelController;
-    public GameObject? character;
-    public ScriptAnimCharacter? CharacterControl;
     public List<WordData> listWords = new();
     public string soundRightAnswer = "";
     public string soundWrongAnswer = "";
@@ -56,15 +51,15 @@ public class Exercise9Level3 : Behaviour
 
     protected override void Start()
     {
-        LevelController = SightWordsLevel.FindController();
-        (character, CharacterControl) = SightWordsLevel.FindCharacter();
+        FindController();
+        FindCharacter();
         if (CurrentWord != null) CurrentWord.SetActive(false);
         listWords = WordProvider.GetInstance().GetWordsForEx9();
-        if (clikZones.Length != CardCount || !SightWordsLevel.HasWords(listWords, WordsUsed, nameof(Exercise9Level3)))
+        if (clikZones.Length != CardCount || !HasWords(listWords, WordsUsed, nameof(Exercise9Level3)))
         {
             if (clikZones.Length != CardCount) Log.Error(nameof(Exercise9Level3) + " :: " + clikZones.Length + " memory cards instead of " + CardCount + "; the level is skipped");
             finished = true;
-            LevelController?.ExerciseEnd();
+            EndExercise();
             return;
         }
         intro = StartCoroutine(Intro());
@@ -79,7 +74,7 @@ public class Exercise9Level3 : Behaviour
             Log.Info(i + " - " + word.word);
             var card = clikZones[i];
             if (card == null) continue;
-            SightWordsLevel.ShowWord(card, word);
+            ShowWord(card, word);
             if (card.GetComponent<Collider>() is { } collider) collider.enabled = false;
         }
         EnabledInteraction(true);
@@ -87,7 +82,7 @@ public class Exercise9Level3 : Behaviour
 
     private IEnumerator Intro()
     {
-        yield return Wait.Seconds(SightWordsLevel.Say(CharacterControl, SightWordsLevel.IntroLevel3));
+        yield return Wait.Seconds(Say(IntroLevel3));
         intro = null;
         IntroEnd();
     }
@@ -142,7 +137,7 @@ public class Exercise9Level3 : Behaviour
             }
             else
             {
-                SightWordsLevel.PlaySound(soundRightAnswer);
+                PlaySound(soundRightAnswer);
             }
         }
         else
@@ -183,7 +178,7 @@ public class Exercise9Level3 : Behaviour
     {
         EnabledInteraction(false);
         yield return Wait.Seconds(EndPause);
-        SightWordsLevel.Say(CharacterControl, SightWordsLevel.ConclusionLevel3);
+        Say(ConclusionLevel3);
         var said = CharacterControl != null ? CharacterControl.Voice.clip : null;
         yield return Wait.Seconds(said != null ? said.length : 0f);
 
@@ -198,9 +193,9 @@ public class Exercise9Level3 : Behaviour
             var text = CurrentWord.GetComponent<TextMesh>() ?? CurrentWord.GetComponentInChildren<TextMesh>();
             if (text != null) text.text = target;
         }
-        if (ContentManager.Shared.ClipExists(target)) SightWordsLevel.PlaySound(target);
-        LevelController?.ExerciseEnd();
+        if (ContentManager.Shared.ClipExists(target)) PlaySound(target);
+        EndExercise();
     }
 
-    public virtual void WrongAnswer() => SightWordsLevel.WrongAnswer(soundWrongAnswer);
+    public virtual void WrongAnswer() => RefuseAnswer(soundWrongAnswer);
 }
