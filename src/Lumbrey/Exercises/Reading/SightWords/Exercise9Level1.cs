@@ -39,7 +39,6 @@ public sealed class Exercise9Level1 : SightWordsLevel
     private bool introEnded;
     private bool refusalPending;
     private bool finished;
-    private Coroutine? intro;
 
     private GameObject? DragCard => dragWords.Length > 0 ? dragWords[0] : null;
 
@@ -57,7 +56,7 @@ public sealed class Exercise9Level1 : SightWordsLevel
             NextLevel();
             return;
         }
-        intro = StartCoroutine(Intro());
+        StartIntro(IntroLevel1);
         Deal();
     }
 
@@ -85,13 +84,7 @@ public sealed class Exercise9Level1 : SightWordsLevel
         }
     }
 
-    private IEnumerator Intro()
-    {
-        float length = Say(IntroLevel1);
-        yield return Wait.Seconds(length);
-        intro = null;
-        IntroEnd();
-    }
+    protected override void AfterIntro() => IntroEnd();
 
     /// <summary>After the instruction: the tutorial for kids with few words, else the card is free at once.</summary>
     public void IntroEnd()
@@ -101,14 +94,6 @@ public sealed class Exercise9Level1 : SightWordsLevel
         int owned = AccountManager.Shared.CurrentKid()?.state.GetWordsBoughtCount() ?? 0;
         if (owned > TutorialWordLimit) EnabledInteraction(true);
         else StartCoroutine(Tutorial());
-    }
-
-    public void SkipScenario(string scenario)
-    {
-        CharacterControl?.StopTalk();
-        if (intro is not null) StopCoroutine(intro);
-        intro = null;
-        IntroEnd();
     }
 
     /// <summary>The card wiggles down-left and back under the hand, then can be dragged.</summary>

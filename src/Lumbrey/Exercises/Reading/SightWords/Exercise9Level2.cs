@@ -31,7 +31,6 @@ public class Exercise9Level2 : SightWordsLevel
     public string selection = "";
 
     private bool answered;
-    private Coroutine? intro;
 
     protected override void Start()
     {
@@ -53,7 +52,7 @@ public class Exercise9Level2 : SightWordsLevel
         Deal();
         EnabledInteraction(true);
         FindCharacter();
-        intro = StartCoroutine(Intro());
+        StartIntro(IntroLevel2);
     }
 
     private void Deal()
@@ -65,15 +64,8 @@ public class Exercise9Level2 : SightWordsLevel
             ShowWord(clikZones[i], listWords[order[i]]);
     }
 
-    private IEnumerator Intro()
-    {
-        yield return Wait.Seconds(Say(IntroLevel2));
-        intro = null;
-        AfterIntro();
-    }
-
     // Once the instruction is said, the radio bounces and says its word (a tap on the radio does it again).
-    private void AfterIntro()
+    protected override void AfterIntro()
     {
         IntroEnd();
         if (answered || radio == null || radio.GetComponent<ScriptHandleWordData>() is not { } word) return;
@@ -82,14 +74,6 @@ public class Exercise9Level2 : SightWordsLevel
     }
 
     public void IntroEnd() => EnabledInteraction(true);
-
-    public void SkipScenario(string scenario)
-    {
-        CharacterControl?.StopTalk();
-        if (intro is not null) StopCoroutine(intro);
-        intro = null;
-        AfterIntro();
-    }
 
     public void Complete() => EnabledInteraction(false);
 

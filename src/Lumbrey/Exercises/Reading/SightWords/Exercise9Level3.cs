@@ -47,7 +47,6 @@ public class Exercise9Level3 : SightWordsLevel
     private bool finished;
     // Two different cards are face up until they turn back: no third card may join them meanwhile.
     private bool judging;
-    private Coroutine? intro;
 
     protected override void Start()
     {
@@ -62,7 +61,7 @@ public class Exercise9Level3 : SightWordsLevel
             EndExercise();
             return;
         }
-        intro = StartCoroutine(Intro());
+        StartIntro(IntroLevel3);
 
         layout = Rng.Range(1, Layouts.Length + 1);
         Log.Info("Layout " + layout);
@@ -80,22 +79,9 @@ public class Exercise9Level3 : SightWordsLevel
         EnabledInteraction(true);
     }
 
-    private IEnumerator Intro()
-    {
-        yield return Wait.Seconds(Say(IntroLevel3));
-        intro = null;
-        IntroEnd();
-    }
+    protected override void AfterIntro() => IntroEnd();
 
     public void IntroEnd() => EnabledInteraction(true);
-
-    public void SkipScenario(string scenario)
-    {
-        CharacterControl?.StopTalk();
-        if (intro is not null) StopCoroutine(intro);
-        intro = null;
-        IntroEnd();
-    }
 
     /// <summary>
     /// Card colliders on or off; a face-up card stays off, nothing comes back while two different cards wait

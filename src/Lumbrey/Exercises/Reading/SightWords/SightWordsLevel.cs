@@ -21,6 +21,30 @@ public abstract class SightWordsLevel : ExerciseLevel
     public const float CardTextScale = 5f;
     public const float CardTextWidth = 2f;
 
+    private Coroutine? intro;
+
+    /// <summary>The character says the level's instruction, then <see cref="AfterIntro"/> runs.</summary>
+    protected void StartIntro(string clipName) => intro = StartCoroutine(Intro(clipName));
+
+    private IEnumerator Intro(string clipName)
+    {
+        yield return Wait.Seconds(Say(clipName));
+        intro = null;
+        AfterIntro();
+    }
+
+    /// <summary>What follows the instruction, said to its end or skipped.</summary>
+    protected abstract void AfterIntro();
+
+    /// <summary>The skip button: the instruction stops and what follows it runs at once.</summary>
+    public void SkipScenario(string scenario)
+    {
+        CharacterControl?.StopTalk();
+        if (intro is not null) StopCoroutine(intro);
+        intro = null;
+        AfterIntro();
+    }
+
     /// <summary>
     /// Whether the picker gave the words a level shows. A short list (a thin word list) is not played: the
     /// level logs it and hands over, so the child is never left before a half-dealt table.
