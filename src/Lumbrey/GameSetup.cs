@@ -29,6 +29,7 @@ public static class GameSetup
         var assembly = typeof(GameSetup).Assembly;
         SceneRegistry.RegisterAssembly(assembly);
         Templates.RegisterAssembly(assembly);
+        ExerciseFamilies.RegisterAssembly(assembly);
 
         ServiceRegistry.SetDefault<IAccountInfo>(static () => new AccountManagerInfo());
         ServiceRegistry.SetDefault<IExerciseSceneLoader>(static () => new SceneFlow());

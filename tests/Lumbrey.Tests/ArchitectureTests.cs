@@ -26,13 +26,10 @@ public class ArchitectureTests
     };
 
     /// <summary>
-    /// Upward dependencies the code has today, each "type -> layer". The list must match exactly: a new one
-    /// fails, and so does one that is gone (then strike it here and in the architecture page).
+    /// Upward dependencies allowed, each "type -> layer": none. A reasoned exception would be listed here and
+    /// in the architecture page; the list must match exactly, so a stale entry fails too.
     /// </summary>
-    private static readonly string[] KnownUpward =
-    {
-        "Lumbrey.Exercises.Common.ExerciseController -> the families",
-    };
+    private static readonly string[] KnownUpward = [];
 
     [Fact]
     public void The_engine_knows_no_MonoGame_type()

@@ -1,4 +1,14 @@
 using Lumbrey.Engine;
+using Lumbrey.Exercises.Letters.InitialSounds;
+using Lumbrey.Exercises.Letters.SoundsAndLetters;
+using Lumbrey.Exercises.Letters.TracingLetters;
+using Lumbrey.Exercises.Letters.WordsThatRhyme;
+using Lumbrey.Exercises.Reading.LearnToBlend;
+using Lumbrey.Exercises.Reading.ShortToLongVowels;
+using Lumbrey.Exercises.Reading.ShortVowels;
+using Lumbrey.Exercises.Reading.SightWords;
+using Lumbrey.Exercises.Reading.StartingToRead;
+using Lumbrey.Exercises.Reading.WordsFactory;
 using Lumbrey.Learner;
 using Lumbrey.Learner.Words;
 using Steps = Lumbrey.Learner.Words.WordProvider.Steps;

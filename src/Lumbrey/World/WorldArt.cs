@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Learner.Words;
-using Lumbrey.Learner;
 
 namespace Lumbrey.World;
 
@@ -57,17 +56,17 @@ public static class WorldArt
         click.scaleOnClick = 0.12f;
     }
 
-    /// <summary>The picture that stands for an exercise on its door and on its time-line icon.</summary>
-    public static string ExercisePicture(WordProvider.Exercise ex) => ex switch
+    private static readonly Dictionary<WordProvider.Exercise, string> exercisePictures = new();
+
+    /// <summary>Each exercise family names the picture of its door as it registers.</summary>
+    public static void SetExercisePicture(WordProvider.Exercise ex, string picture)
     {
-        WordProvider.Exercise.GameSoundsAndLetters => "Props/apple",
-        WordProvider.Exercise.GameTracingLetters => "brush",
-        WordProvider.Exercise.GameInitialSounds => "Props/balloon",
-        WordProvider.Exercise.GameWordsThatRhyme => "Props/bird",
-        WordProvider.Exercise.GameLearnToBlend => "ant",
-        WordProvider.Exercise.GameShortToLongVowels => "snail",
-        WordProvider.Exercise.GameWordsFactory => "log",
-        WordProvider.Exercise.GameSightWords => "Props/magnifying_glass",
-        _ => "book",
-    };
+        lock (exercisePictures) exercisePictures[ex] = picture;
+    }
+
+    /// <summary>The picture that stands for an exercise on its door and on its time-line icon (a book for a family no build registered).</summary>
+    public static string ExercisePicture(WordProvider.Exercise ex)
+    {
+        lock (exercisePictures) return exercisePictures.TryGetValue(ex, out var picture) ? picture : "book";
+    }
 }

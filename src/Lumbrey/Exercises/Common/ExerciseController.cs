@@ -103,11 +103,7 @@ public sealed partial class ExerciseController : Behaviour
         var kid = account.CurrentKid();
         var state = kid?.state;
         // The add operations store the letter in lower case, once; an empty letter is never stored.
-        if (state is not null && selection2.Length > 0)
-        {
-            if (exerciseId == WordProvider.Exercise.GameSoundsAndLetters) state.AddLetterPlayedSoundsAndLetters(selection2);
-            else if (exerciseId == WordProvider.Exercise.GameTracingLetters) state.AddLetterDrawnEx3(selection2);
-        }
+        if (state is not null && selection2.Length > 0) ExerciseFamilies.Of(exerciseId)?.RecordEnd(state, selection2);
 
         foreach (var obj in ObjsDestroyEnd)
             if (obj != null) Destroy(obj);
@@ -141,26 +137,7 @@ public sealed partial class ExerciseController : Behaviour
         }
     }
 
-    public string GetExerciseIDString() => exerciseId switch
-    {
-        WordProvider.Exercise.GameSoundsAndLetters => "1",
-        WordProvider.Exercise.GameTracingLetters => "3c",
-        WordProvider.Exercise.GameInitialSounds => "4",
-        WordProvider.Exercise.GameWordsThatRhyme => "2",
-        WordProvider.Exercise.GameLearnToBlend => "5",
-        WordProvider.Exercise.GameShortToLongVowels => "7",
-        WordProvider.Exercise.GameWordsFactory => "8",
-        _ => "",
-    };
-
-    /// <summary>The first of a, e, i, o, u (in that order) found anywhere in the word, ignoring case; "" when none.</summary>
-    public static string ReturnVowel(string? word)
-    {
-        if (string.IsNullOrEmpty(word)) return "";
-        foreach (var vowel in WordProvider.G6Vowels)
-            if (word.Contains(vowel, StringComparison.OrdinalIgnoreCase)) return vowel;
-        return "";
-    }
+    public string GetExerciseIDString() => ExerciseFamilies.Of(exerciseId)?.AnalyticsId ?? "";
 
     public void InitializeLevel() => StartCoroutine(IniLevel());
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Lumbrey.Engine;
-using Lumbrey.Learner;
+using Lumbrey.Kit;
 
 namespace Lumbrey.Exercises.Common;
 
@@ -11,7 +11,7 @@ namespace Lumbrey.Exercises.Common;
 /// instruction buttons are off until the guide has arrived. Families differ in the moving clip, the sign and
 /// the clip played when the scene starts for a selected word.
 /// </summary>
-public abstract partial class WalkingExerciseManager : Behaviour, IExerciseFamilyManager
+public abstract class WalkingExerciseManager : Behaviour, IExerciseFamilyManager
 {
     private const float StartSoundDelay = 0.3f;
     private const float TalkPoll = 0.5f;
@@ -96,7 +96,7 @@ public abstract partial class WalkingExerciseManager : Behaviour, IExerciseFamil
     /// <summary>The camera has arrived; the sign comes back down.</summary>
     protected virtual void OnCameraArrived(LetterSign sign) => sign.MoveDown(false);
 
-    public void PlaySound(string Sound) => PlayOneShot(Sound);
+    public void PlaySound(string Sound) => KitSound.Play(Sound);
 
     // Stops both clips and poses them at their first frame.
     private static void Rest(Animation? anim, string first, string second)

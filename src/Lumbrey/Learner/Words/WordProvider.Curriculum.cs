@@ -5,15 +5,11 @@ public sealed partial class WordProvider
 {
     private static readonly Exercise[] AllExercises = Enum.GetValues<Exercise>();
 
-    /// <summary>The menu doors open at the step of the last purchase.</summary>
+    /// <summary>The menu doors open at the step of the last purchase, in the order of the ids.</summary>
     public List<Exercise> GetOpenedMenuExercises()
     {
         var step = GetCurrentStep(-1);
-        if (step >= Steps.S10) return GetAllExercises();
-        var open = new List<Exercise> { Exercise.GameSoundsAndLetters, Exercise.GameTracingLetters };
-        if (step >= Steps.S2) open.Add(Exercise.GameInitialSounds);
-        if (step >= Steps.S3) open.Add(Exercise.GameWordsThatRhyme);
-        return open;
+        return AllExercises.Where(ex => step >= ExerciseCurricula.Of(ex).OpensAt).ToList();
     }
 
     public List<Exercise> GetAllExercises() => new(AllExercises);

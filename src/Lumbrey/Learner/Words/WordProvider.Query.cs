@@ -61,9 +61,11 @@ public sealed partial class WordProvider
     /// <summary>The records of the bound kid's words that fit the pattern, in random order.</summary>
     public List<WordData> GetWordsInWb(WordData needle, int maxSize) => GetWordsWithPredicate(needle, GetWdlBought(), maxSize, WordsOrders.Rand);
 
-    private List<WordData> Query(WordData pattern, int maxSize = 0) => GetWordsInWdl(pattern, maxSize);
+    /// <summary>The pickers' query: word-list records that fit the pattern, in random order.</summary>
+    internal List<WordData> Query(WordData pattern, int maxSize = 0) => GetWordsInWdl(pattern, maxSize);
 
-    private static WordData Pattern(params WordTag[] yes)
+    /// <summary>A pattern asking yes of each tag, and nothing of the others.</summary>
+    internal static WordData Pattern(params WordTag[] yes)
     {
         var p = new WordData();
         foreach (var t in yes) p.SetTag(t, true);
@@ -79,4 +81,7 @@ public sealed partial class WordProvider
     }
 
     private static RandomSource FreshRandom() => new();
+
+    /// <summary>A fresh generator from the provider's factory (tests seed it).</summary>
+    internal RandomSource NewRandom() => newRandom();
 }

@@ -37,7 +37,7 @@ public sealed partial class WordProvider
             for (int i = 0; i < list.Count;)
             {
                 var entry = list[i];
-                if (entry.ex == Exercise.GameWordsThatRhyme && !IsPlayableInGame2(record, WordBought.WordComeFrom.store))
+                if (!ExerciseCurricula.Of(entry.ex).Suits(record))
                 {
                     list.RemoveAt(i);
                     continue;
@@ -120,35 +120,32 @@ public sealed partial class WordProvider
     private void AddInitialSoundsAndRhyme(List<WordProgressArrowEx> list, WordData record)
     {
         list.Add(GetWpaEx(Exercise.GameInitialSounds, ""));
-        if (IsPlayableInGame2(record, WordBought.WordComeFrom.store)) list.Add(GetWpaEx(Exercise.GameWordsThatRhyme, ""));
+        if (ExerciseCurricula.Of(Exercise.GameWordsThatRhyme).Suits(record)) list.Add(GetWpaEx(Exercise.GameWordsThatRhyme, ""));
     }
 
     /// <summary>
-    /// One time-line entry with a fresh done flag: the kid's played letters decide for sounds and letters and
-    /// for tracing, the word's finished exercises for every other exercise.
+    /// One time-line entry with a fresh done flag: the kid's played letters decide for a family counted per
+    /// letter (sounds and letters, tracing), the word's finished exercises for every other exercise.
     /// </summary>
     public WordProgressArrowEx GetWpaEx(Exercise ex, string letter)
     {
         var state = CurrentKidState();
-        bool done = ex switch
-        {
+        bool done = ExerciseCurricula.Of(ex).PlayedLetters is { } played
             // Played letters are stored in lower case; a capital in a word (a first name) must still match.
-            Exercise.GameSoundsAndLetters => state?.lettersPlayedSoundsAndLetters.Contains(letter.ToLowerInvariant()) ?? false,
-            Exercise.GameTracingLetters => state?.lettersPlayedTracingLetters.Contains(letter.ToLowerInvariant()) ?? false,
-            _ => _wblBought?.GetWordBought(InternalGetSelectedWord())?.IsDone(ex) ?? false,
-        };
+            ? state is not null && played(state).Contains(letter.ToLowerInvariant())
+            : _wblBought?.GetWordBought(InternalGetSelectedWord())?.IsDone(ex) ?? false;
         return new WordProgressArrowEx(ex, done) { letter = letter };
     }
 
     /// <summary>
-    /// The first letter of <paramref name="selectedWord"/> that the kid has not played yet in sounds and letters
-    /// or in tracing; the empty text when all are played, and for any other exercise.
+    /// The first letter of <paramref name="selectedWord"/> that the kid has not played yet in a family counted
+    /// per letter (sounds and letters, tracing); the empty text when all are played, and for any other exercise.
     /// </summary>
     public string GetLetterToPlayG1G2(Exercise ex, string? selectedWord)
     {
-        if (ex is not (Exercise.GameSoundsAndLetters or Exercise.GameTracingLetters) || string.IsNullOrEmpty(selectedWord)) return "";
+        if (ExerciseCurricula.Of(ex).PlayedLetters is not { } playedOf || string.IsNullOrEmpty(selectedWord)) return "";
         var state = CurrentKidState();
-        var played = ex == Exercise.GameSoundsAndLetters ? state?.lettersPlayedSoundsAndLetters : state?.lettersPlayedTracingLetters;
+        var played = state is null ? null : playedOf(state);
         foreach (var c in selectedWord)
         {
             var letter = c.ToString();

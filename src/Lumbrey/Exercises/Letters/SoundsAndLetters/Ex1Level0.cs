@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
 using Lumbrey.Learner;
@@ -40,7 +39,7 @@ public sealed class Ex1Level0 : Ex1LevelBase, ILevelInstruction
     protected override IEnumerator Instruction(bool atStart)
     {
         if (atStart) yield return Wait.Seconds(StartDelay);
-        Speak(InstructionClip);
+        Say(InstructionClip);
         yield return Wait.Seconds(ReplayGuard);
     }
 
@@ -69,8 +68,7 @@ public sealed class Ex1Level0 : Ex1LevelBase, ILevelInstruction
     {
         yield return Wait.Seconds(LeaveDelay);
         if (LevelController != null) LevelController.level = 0;
-        Manager?.NextLevelMoveAnimation();
-        LevelController?.GoToNextLevel();
+        WalkToNextLevel();
     }
 
     private IEnumerable<GameObject> Apples()

@@ -44,10 +44,10 @@ public sealed class Ex1Level1 : Ex1AppleLevel
     protected override IEnumerator Instruction(bool atStart)
     {
         yield return WaitForWalk();
-        yield return Wait.Seconds(Speak(IntroClip1));
+        yield return Wait.Seconds(Say(IntroClip1));
         PlaySound(Letter + "_Short");
         yield return Wait.Seconds(BetweenIntroClips);
-        Speak(IntroClip2);
+        Say(IntroClip2);
         yield return Wait.Seconds(ReplayGuard);
     }
 
@@ -77,8 +77,7 @@ public sealed class Ex1Level1 : Ex1AppleLevel
         SwitchOffApples();
         yield return Wait.Seconds(EndDelay);
         yield return SpeakSuccess();
-        Manager?.NextLevelMoveAnimation();
-        LevelController?.GoToNextLevel();
+        WalkToNextLevel();
     }
 
     public void PlaySoundWord() => PlaySound(Letter + "_Short");

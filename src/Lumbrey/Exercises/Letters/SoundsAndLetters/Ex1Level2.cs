@@ -3,7 +3,6 @@ using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
 using Lumbrey.Learner.Words;
-using Lumbrey.Learner;
 
 namespace Lumbrey.Exercises.Letters.SoundsAndLetters;
 
@@ -57,7 +56,7 @@ public sealed class Ex1Level2 : Ex1AppleLevel
     protected override IEnumerator Instruction(bool atStart)
     {
         yield return WaitForWalk();
-        yield return Wait.Seconds(Speak(IntroClip));
+        yield return Wait.Seconds(Say(IntroClip));
         PlaySound(picturedWord);
         yield return Wait.Seconds(ReplayGuard);
     }
@@ -112,11 +111,10 @@ public sealed class Ex1Level2 : Ex1AppleLevel
         yield return SpeakSuccess();
         if (levelNumber < 2)
         {
-            Manager?.NextLevelMoveAnimation();
-            LevelController?.GoToNextLevel();
+            WalkToNextLevel();
         }
         else if (oneLetter.Length > 0) ExerciseController.sceneLoader.LoadScene(ExerciseController.MenuScene, withTransition: true);
-        else LevelController?.ExerciseEnd();
+        else EndExercise();
     }
 
     public void PlaySoundWord()

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Lumbrey.Engine;
-using Lumbrey.Exercises.Common;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 
@@ -76,7 +75,7 @@ public sealed class Ex1Level3 : Ex1LevelBase
     protected override IEnumerator Instruction(bool atStart)
     {
         yield return WaitForWalk();
-        yield return Wait.Seconds(Speak(IntroClip));
+        yield return Wait.Seconds(Say(IntroClip));
         PlaySound(startingLetter + "_Short");
         yield return Wait.Seconds(ReplayGuard);
     }
@@ -97,8 +96,7 @@ public sealed class Ex1Level3 : Ex1LevelBase
 
     public void WrongImage(object _)
     {
-        if (soundWrong.Count > 0) PlaySound(soundWrong[Rng.Range(0, soundWrong.Count)]);
-        ScriptEventTracker.ReportWrongAnswer();
+        RefuseAnswer(soundWrong.Count > 0 ? soundWrong[Rng.Range(0, soundWrong.Count)] : "");
     }
 
     public void PlaySoundWord(int pIndex)
@@ -132,7 +130,7 @@ public sealed class Ex1Level3 : Ex1LevelBase
             }
         }
         RecordLetter();
-        LevelController?.ExerciseEnd();
+        EndExercise();
     }
 
     private void RecordLetter()

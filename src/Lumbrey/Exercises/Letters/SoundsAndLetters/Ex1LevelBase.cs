@@ -1,23 +1,18 @@
 using System.Collections;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
-using Lumbrey.Kit;
-using Lumbrey.Learner;
 
 namespace Lumbrey.Exercises.Letters.SoundsAndLetters;
 
 /// <summary>
-/// What every level of sounds and letters shares: it finds the controller, the manager and the guide when it
-/// starts, speaks its instruction at the start and again when the pointer is released over the level's own
-/// collider (never twice at once, never after the level ended), plays one-shot clips and praises.
+/// What every level of sounds and letters adds to the common level: the manager and its chooser letter, the
+/// instruction spoken at the start and again when the pointer is released over the level's own collider
+/// (never twice at once, never after the level ended), the wait for the guide's walk and the praise.
 /// </summary>
-public abstract class Ex1LevelBase : Behaviour
+public abstract class Ex1LevelBase : ExerciseLevel
 {
     private const float WalkPoll = 0.5f;
 
-    public ExerciseController? LevelController;
-    public ScriptAnimCharacter? CharacterControl;
-    public GameObject? character;
     public string oneLetter = "";
     public string animationWalk = "deruvur_walk";
     public List<string> soundSuccess = new();
@@ -32,15 +27,9 @@ public abstract class Ex1LevelBase : Behaviour
     /// <summary>Takes the scene's pieces; false when there is no guide to speak (the level still works).</summary>
     protected bool TakeScenePieces()
     {
-        var manager = GameObject.FindWithTag(ExerciseTags.GameManager);
-        LevelController = manager?.GetComponent<ExerciseController>();
-        Manager = manager?.GetComponent<Exercise1Manager>();
+        Manager = FindController()?.GetComponent<Exercise1Manager>();
         oneLetter = Manager?.oneLetterGame ?? "";
-        character = GameObject.FindWithTag(GameTags.Character);
-        CharacterControl = character?.GetComponent<ScriptAnimCharacter>();
-        if (CharacterControl != null) return true;
-        Log.Error("LevelManager :: Start :: no character found");
-        return false;
+        return FindCharacter();
     }
 
     /// <summary>Begins the instruction; <paramref name="atStart"/> is false when the child asks for it again.</summary>
@@ -69,24 +58,22 @@ public abstract class Ex1LevelBase : Behaviour
             yield return Wait.Seconds(WalkPoll);
     }
 
-    /// <summary>The guide says the clip; its length, or 0 when the clip or the guide is missing.</summary>
-    protected float Speak(string clipName)
-    {
-        if (CharacterControl == null) return 0f;
-        return CharacterControl.StartAnimationTalk(WalkingExerciseManager.LoadClip(clipName));
-    }
-
     /// <summary>The guide says one praise clip drawn at random; waits its length.</summary>
     protected IEnumerator SpeakSuccess()
     {
         if (soundSuccess.Count == 0) yield break;
-        float length = Speak(soundSuccess[Rng.Range(0, soundSuccess.Count)]);
+        float length = Say(soundSuccess[Rng.Range(0, soundSuccess.Count)]);
         yield return Wait.Seconds(length);
     }
 
-    public void PlaySound(string Sound) => WalkingExerciseManager.PlayOneShot(Sound);
-
     public void ClearVoiceOverObjects() { }
+
+    /// <summary>The guide walks on to the next level, and the level hands over.</summary>
+    protected void WalkToNextLevel()
+    {
+        Manager?.NextLevelMoveAnimation();
+        NextLevel();
+    }
 
     private void OnMouseUpAsButton() => BeginInstruction(false);
 }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
 using Lumbrey.Kit;
-using Lumbrey.Learner;
 
 namespace Lumbrey.Exercises.Letters.SoundsAndLetters;
 
@@ -51,13 +50,13 @@ public sealed class apple : Behaviour
             if (st_Drag != null) st_Drag.restorePosition = false;
             foreach (var collider in GetComponents<Collider>()) collider.enabled = false;
             SendMessageUpwards(SoundsAndLettersMessages.RightApple, gameObject);
-            WalkingExerciseManager.PlayOneShot(RightClip);
+            KitSound.Play(RightClip);
             StartCoroutine(SayLater(word + "_Short", RepeatDelay));
         }
         else
         {
             SendMessageUpwards(SoundsAndLettersMessages.WrongApple, gameObject);
-            WalkingExerciseManager.PlayOneShot(WrongClip);
+            KitSound.Play(WrongClip);
             ScriptEventTracker.ReportWrongAnswer();
         }
     }
@@ -75,12 +74,12 @@ public sealed class apple : Behaviour
     private static IEnumerator SayNextFrame(string clip)
     {
         yield return null;
-        WalkingExerciseManager.PlayOneShot(clip);
+        KitSound.Play(clip);
     }
 
     private static IEnumerator SayLater(string clip, float seconds)
     {
         yield return Wait.Seconds(seconds);
-        WalkingExerciseManager.PlayOneShot(clip);
+        KitSound.Play(clip);
     }
 }

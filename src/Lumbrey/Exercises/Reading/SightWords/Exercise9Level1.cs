@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Lumbrey.Engine;
-using Lumbrey.Exercises.Common;
 using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
@@ -14,7 +13,7 @@ namespace Lumbrey.Exercises.Reading.SightWords;
 /// target's zone has the card's tag, so any other card refuses it and it flies back. Kids with few words see
 /// the card wiggle under a hand first, unless they already tried to drag it.
 /// </summary>
-public sealed class Exercise9Level1 : Behaviour
+public sealed class Exercise9Level1 : SightWordsLevel
 {
     /// <summary>Kids owning more words than this get no drag tutorial.</summary>
     public const int TutorialWordLimit = 22;
@@ -22,9 +21,6 @@ public sealed class Exercise9Level1 : Behaviour
 
     public static int animHappyId = 999;
 
-    public ExerciseController? LevelController;
-    public GameObject? character;
-    public ScriptAnimCharacter? CharacterControl;
     public List<WordData> listWords = new();
     public string soundRightAnswer = "";
     public string soundWrongAnswer = "";
@@ -43,25 +39,24 @@ public sealed class Exercise9Level1 : Behaviour
     private bool introEnded;
     private bool refusalPending;
     private bool finished;
-    private Coroutine? intro;
 
     private GameObject? DragCard => dragWords.Length > 0 ? dragWords[0] : null;
 
     protected override void Start()
     {
-        LevelController = SightWordsLevel.FindController();
-        (character, CharacterControl) = SightWordsLevel.FindCharacter();
+        FindController();
+        FindCharacter();
         if (Hand != null) Hand.SetActive(false);
 
         listWords = WordProvider.GetInstance().GetWordsForEx9();
-        if (!SightWordsLevel.HasWords(listWords, dropZones.Length, nameof(Exercise9Level1)) || DragCard == null)
+        if (!HasWords(listWords, dropZones.Length, nameof(Exercise9Level1)) || DragCard == null)
         {
             finished = true;
             SetInteraction(false);
-            LevelController?.GoToNextLevel();
+            NextLevel();
             return;
         }
-        intro = StartCoroutine(Intro());
+        StartIntro(IntroLevel1);
         Deal();
     }
 
@@ -75,13 +70,13 @@ public sealed class Exercise9Level1 : Behaviour
         {
             var card = dropZones[i];
             if (card == null) continue;
-            SightWordsLevel.ShowWord(card, listWords[order[i]]);
+            ShowWord(card, listWords[order[i]]);
             if (card.GetComponent<ScriptDropZone>() is { } zone) zone.tagDragAndDrop = order[i];
         }
 
         var drag = DragCard!;
         currentWord = listWords[0];
-        SightWordsLevel.ShowWord(drag, currentWord);
+        ShowWord(drag, currentWord);
         if (drag.GetComponent<ScriptDragAndDrop>() is { } dragging)
         {
             dragging.tagDragAndDrop = 0;
@@ -89,13 +84,7 @@ public sealed class Exercise9Level1 : Behaviour
         }
     }
 
-    private IEnumerator Intro()
-    {
-        float length = SightWordsLevel.Say(CharacterControl, SightWordsLevel.IntroLevel1);
-        yield return Wait.Seconds(length);
-        intro = null;
-        IntroEnd();
-    }
+    protected override void AfterIntro() => IntroEnd();
 
     /// <summary>After the instruction: the tutorial for kids with few words, else the card is free at once.</summary>
     public void IntroEnd()
@@ -105,14 +94,6 @@ public sealed class Exercise9Level1 : Behaviour
         int owned = AccountManager.Shared.CurrentKid()?.state.GetWordsBoughtCount() ?? 0;
         if (owned > TutorialWordLimit) EnabledInteraction(true);
         else StartCoroutine(Tutorial());
-    }
-
-    public void SkipScenario(string scenario)
-    {
-        CharacterControl?.StopTalk();
-        if (intro is not null) StopCoroutine(intro);
-        intro = null;
-        IntroEnd();
     }
 
     /// <summary>The card wiggles down-left and back under the hand, then can be dragged.</summary>
@@ -175,7 +156,7 @@ public sealed class Exercise9Level1 : Behaviour
         refusalPending = false;
         var drag = DragCard;
         if (finished || drag == null || drag.GetComponent<ScriptDragAndDrop>()?.GetObjectLinked() != null) yield break;
-        SightWordsLevel.WrongAnswer("");
+        RefuseAnswer("");
     }
 
     /// <summary>The target zone's message after a drop: a linked card is the match.</summary>
@@ -184,18 +165,18 @@ public sealed class Exercise9Level1 : Behaviour
         var drag = DragCard;
         if (finished || drag == null || drag.GetComponent<ScriptDragAndDrop>()?.GetObjectLinked() == null) return;
         finished = true;
-        SightWordsLevel.PlaySound(soundRightAnswer);
-        SightWordsLevel.Particles(particlesTemplate, drag);
+        PlaySound(soundRightAnswer);
+        Particles(particlesTemplate, drag);
         SetInteraction(false);
         StartCoroutine(Celebrate());
     }
 
     private IEnumerator Celebrate()
     {
-        yield return SightWordsLevel.Cheer(CharacterControl, animHappyId);
-        while (SightWordsLevel.IsHappy(CharacterControl)) yield return Wait.Seconds(HappyPoll);
+        yield return Cheer(animHappyId);
+        while (IsHappy()) yield return Wait.Seconds(HappyPoll);
         CharacterControl?.StartAnimationStand();
-        LevelController?.GoToNextLevel();
+        NextLevel();
     }
 
     protected override void OnDestroy()

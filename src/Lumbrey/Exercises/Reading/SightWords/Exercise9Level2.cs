@@ -5,7 +5,6 @@ using Lumbrey.Frame.Audio;
 using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
-using Lumbrey.Learner;
 
 namespace Lumbrey.Exercises.Reading.SightWords;
 
@@ -13,7 +12,7 @@ namespace Lumbrey.Exercises.Reading.SightWords;
 /// Sight words, level 2 (listen and tap): the radio says the target word and the kid taps its card among four.
 /// A wrong card only sounds; the right card is read aloud, then the radio goes and the character cheers.
 /// </summary>
-public class Exercise9Level2 : Behaviour
+public class Exercise9Level2 : SightWordsLevel
 {
     public const string RadioDisappearClip = "player_disappear";
     private const float Poll = 0.5f;
@@ -22,9 +21,6 @@ public class Exercise9Level2 : Behaviour
     public static int animRead = 998;
     public static int animAppear = 997;
 
-    public ExerciseController? LevelController;
-    public GameObject? character;
-    public ScriptAnimCharacter? CharacterControl;
     public List<WordData> listWords = new();
     public string soundRightAnswer = "";
     public string soundWrongAnswer = "";
@@ -35,17 +31,16 @@ public class Exercise9Level2 : Behaviour
     public string selection = "";
 
     private bool answered;
-    private Coroutine? intro;
 
     protected override void Start()
     {
-        LevelController = SightWordsLevel.FindController();
+        FindController();
         listWords = WordProvider.GetInstance().GetWordsForEx9();
-        if (!SightWordsLevel.HasWords(listWords, clikZones.Length, nameof(Exercise9Level2)))
+        if (!HasWords(listWords, clikZones.Length, nameof(Exercise9Level2)))
         {
             answered = true;
             SetInteraction(false);
-            LevelController?.GoToNextLevel();
+            NextLevel();
             return;
         }
         selection = listWords[0].word ?? "";
@@ -56,8 +51,8 @@ public class Exercise9Level2 : Behaviour
         }
         Deal();
         EnabledInteraction(true);
-        (character, CharacterControl) = SightWordsLevel.FindCharacter();
-        intro = StartCoroutine(Intro());
+        FindCharacter();
+        StartIntro(IntroLevel2);
     }
 
     private void Deal()
@@ -66,18 +61,11 @@ public class Exercise9Level2 : Behaviour
         for (int i = 0; i < clikZones.Length; i++) order.Add(i);
         Utils.Shuffle(order);
         for (int i = 0; i < clikZones.Length; i++)
-            SightWordsLevel.ShowWord(clikZones[i], listWords[order[i]]);
-    }
-
-    private IEnumerator Intro()
-    {
-        yield return Wait.Seconds(SightWordsLevel.Say(CharacterControl, SightWordsLevel.IntroLevel2));
-        intro = null;
-        AfterIntro();
+            ShowWord(clikZones[i], listWords[order[i]]);
     }
 
     // Once the instruction is said, the radio bounces and says its word (a tap on the radio does it again).
-    private void AfterIntro()
+    protected override void AfterIntro()
     {
         IntroEnd();
         if (answered || radio == null || radio.GetComponent<ScriptHandleWordData>() is not { } word) return;
@@ -86,14 +74,6 @@ public class Exercise9Level2 : Behaviour
     }
 
     public void IntroEnd() => EnabledInteraction(true);
-
-    public void SkipScenario(string scenario)
-    {
-        CharacterControl?.StopTalk();
-        if (intro is not null) StopCoroutine(intro);
-        intro = null;
-        AfterIntro();
-    }
 
     public void Complete() => EnabledInteraction(false);
 
@@ -118,7 +98,7 @@ public class Exercise9Level2 : Behaviour
     public void CheckAnswer(GameObject card)
     {
         if (answered || card == null) return;
-        if (!string.Equals(SightWordsLevel.WordOf(card), selection, StringComparison.Ordinal))
+        if (!string.Equals(WordOf(card), selection, StringComparison.Ordinal))
         {
             WrongAnswer();
             return;
@@ -139,14 +119,14 @@ public class Exercise9Level2 : Behaviour
             if (radio.GetComponent<Collider>() is { } collider) collider.enabled = false;
             radio.GetComponent<ScriptAnimCharacter>()?.StartAnimationDisappear(0);
         }
-        SightWordsLevel.Particles(particlesTemplate, card);
+        Particles(particlesTemplate, card);
         RightAnswer();
-        yield return SightWordsLevel.Cheer(CharacterControl, animHappyId);
+        yield return Cheer(animHappyId);
 
-        while (SightWordsLevel.IsHappy(CharacterControl)) yield return Wait.Seconds(Poll);
+        while (IsHappy()) yield return Wait.Seconds(Poll);
         CharacterControl?.StartAnimationStand();
         while (radioAnim != null && radioAnim.IsPlaying(RadioDisappearClip)) yield return Wait.Seconds(Poll);
-        LevelController?.GoToNextLevel();
+        NextLevel();
     }
 
     public void RightAnswer()
@@ -161,5 +141,5 @@ public class Exercise9Level2 : Behaviour
         AudioManager.PlaySoundClip(clip, 1f);
     }
 
-    public virtual void WrongAnswer() => SightWordsLevel.WrongAnswer(soundWrongAnswer);
+    public virtual void WrongAnswer() => RefuseAnswer(soundWrongAnswer);
 }

@@ -5,7 +5,6 @@ using Lumbrey.Exercises.Common;
 using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
-using Lumbrey.Learner;
 
 namespace Lumbrey.Exercises.Reading.SightWords;
 
@@ -13,7 +12,7 @@ namespace Lumbrey.Exercises.Reading.SightWords;
 /// Sight words, level 3 (memory): six face-down cards, three pairs of the first three words. Two turned cards
 /// of the same word stay open; two different words turn back after 1 s. The third pair ends the exercise.
 /// </summary>
-public class Exercise9Level3 : Behaviour
+public class Exercise9Level3 : SightWordsLevel
 {
     public const string TurnOnClip = "etiquette_turn_on";
     public const string TurnOffClip = "etiquette_turn_off";
@@ -31,9 +30,6 @@ public class Exercise9Level3 : Behaviour
         new[] { 0, 1, 1, 2, 2, 0 },
     };
 
-    public ExerciseController? LevelController;
-    public GameObject? character;
-    public ScriptAnimCharacter? CharacterControl;
     public List<WordData> listWords = new();
     public string soundRightAnswer = "";
     public string soundWrongAnswer = "";
@@ -52,22 +48,21 @@ public class Exercise9Level3 : Behaviour
     private bool finished;
     // Two different cards are face up until they turn back: no third card may join them meanwhile.
     private bool judging;
-    private Coroutine? intro;
 
     protected override void Start()
     {
-        LevelController = SightWordsLevel.FindController();
-        (character, CharacterControl) = SightWordsLevel.FindCharacter();
+        FindController();
+        FindCharacter();
         if (CurrentWord != null) CurrentWord.SetActive(false);
         listWords = WordProvider.GetInstance().GetWordsForEx9();
-        if (clikZones.Length != CardCount || !SightWordsLevel.HasWords(listWords, WordsUsed, nameof(Exercise9Level3)))
+        if (clikZones.Length != CardCount || !HasWords(listWords, WordsUsed, nameof(Exercise9Level3)))
         {
             if (clikZones.Length != CardCount) Log.Error(nameof(Exercise9Level3) + " :: " + clikZones.Length + " memory cards instead of " + CardCount + "; the level is skipped");
             finished = true;
-            LevelController?.ExerciseEnd();
+            EndExercise();
             return;
         }
-        intro = StartCoroutine(Intro());
+        StartIntro(IntroLevel3);
 
         layout = Rng.Range(1, Layouts.Length + 1);
         Log.Info("Layout " + layout);
@@ -79,28 +74,15 @@ public class Exercise9Level3 : Behaviour
             Log.Info(i + " - " + word.word);
             var card = clikZones[i];
             if (card == null) continue;
-            SightWordsLevel.ShowWord(card, word);
+            ShowWord(card, word);
             if (card.GetComponent<Collider>() is { } collider) collider.enabled = false;
         }
         EnabledInteraction(true);
     }
 
-    private IEnumerator Intro()
-    {
-        yield return Wait.Seconds(SightWordsLevel.Say(CharacterControl, SightWordsLevel.IntroLevel3));
-        intro = null;
-        IntroEnd();
-    }
+    protected override void AfterIntro() => IntroEnd();
 
     public void IntroEnd() => EnabledInteraction(true);
-
-    public void SkipScenario(string scenario)
-    {
-        CharacterControl?.StopTalk();
-        if (intro is not null) StopCoroutine(intro);
-        intro = null;
-        IntroEnd();
-    }
 
     /// <summary>
     /// Card colliders on or off; a face-up card stays off, nothing comes back while two different cards wait
@@ -142,7 +124,7 @@ public class Exercise9Level3 : Behaviour
             }
             else
             {
-                SightWordsLevel.PlaySound(soundRightAnswer);
+                PlaySound(soundRightAnswer);
             }
         }
         else
@@ -183,7 +165,7 @@ public class Exercise9Level3 : Behaviour
     {
         EnabledInteraction(false);
         yield return Wait.Seconds(EndPause);
-        SightWordsLevel.Say(CharacterControl, SightWordsLevel.ConclusionLevel3);
+        Say(ConclusionLevel3);
         var said = CharacterControl != null ? CharacterControl.Voice.clip : null;
         yield return Wait.Seconds(said != null ? said.length : 0f);
 
@@ -198,9 +180,9 @@ public class Exercise9Level3 : Behaviour
             var text = CurrentWord.GetComponent<TextMesh>() ?? CurrentWord.GetComponentInChildren<TextMesh>();
             if (text != null) text.text = target;
         }
-        if (ContentManager.Shared.ClipExists(target)) SightWordsLevel.PlaySound(target);
-        LevelController?.ExerciseEnd();
+        if (ContentManager.Shared.ClipExists(target)) PlaySound(target);
+        EndExercise();
     }
 
-    public virtual void WrongAnswer() => SightWordsLevel.WrongAnswer(soundWrongAnswer);
+    public virtual void WrongAnswer() => RefuseAnswer(soundWrongAnswer);
 }

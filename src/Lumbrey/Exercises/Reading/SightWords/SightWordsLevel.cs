@@ -2,18 +2,16 @@ using System.Collections;
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
-using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
-using Lumbrey.Learner;
 
 namespace Lumbrey.Exercises.Reading.SightWords;
 
 /// <summary>
-/// What the three sight-words levels share: finding the sequencer and the talking character, checking the
-/// picker's words, the voice lines, the short sounds and the success particles.
+/// What the three sight-words levels add to the common level: checking the picker's words, the voice lines,
+/// the character's cheer, the success particles and the word cards.
 /// </summary>
-public static class SightWordsLevel
+public abstract class SightWordsLevel : ExerciseLevel
 {
     public const string IntroLevel1 = "ex9_lv1_intro";
     public const string IntroLevel2 = "ex9_lv2_intro";
@@ -24,28 +22,35 @@ public static class SightWordsLevel
     public const float CardTextScale = 5f;
     public const float CardTextWidth = 2f;
 
-    public static ExerciseController? FindController()
+    private Coroutine? intro;
+
+    /// <summary>The character says the level's instruction, then <see cref="AfterIntro"/> runs.</summary>
+    protected void StartIntro(string clipName) => intro = StartCoroutine(Intro(clipName));
+
+    private IEnumerator Intro(string clipName)
     {
-        var manager = GameObject.FindWithTag(ExerciseTags.GameManager);
-        var controller = manager?.GetComponent<ExerciseController>();
-        if (controller is null) Log.Error("LevelManager :: Start :: no exercise controller found");
-        return controller;
+        yield return Wait.Seconds(Say(clipName));
+        intro = null;
+        AfterIntro();
     }
 
-    /// <summary>The object tagged "Character" and its talking behaviour; an error line when there is none.</summary>
-    public static (GameObject? character, ScriptAnimCharacter? control) FindCharacter()
+    /// <summary>What follows the instruction, said to its end or skipped.</summary>
+    protected abstract void AfterIntro();
+
+    /// <summary>The skip button: the instruction stops and what follows it runs at once.</summary>
+    public void SkipScenario(string scenario)
     {
-        var character = GameObject.FindWithTag(GameTags.Character);
-        var control = character?.GetComponent<ScriptAnimCharacter>();
-        if (control is null) Log.Error("LevelManager :: Start :: no character found");
-        return (character, control);
+        CharacterControl?.StopTalk();
+        if (intro is not null) StopCoroutine(intro);
+        intro = null;
+        AfterIntro();
     }
 
     /// <summary>
     /// Whether the picker gave the words a level shows. A short list (a thin word list) is not played: the
     /// level logs it and hands over, so the child is never left before a half-dealt table.
     /// </summary>
-    public static bool HasWords(List<WordData>? words, int needed, string level)
+    protected static bool HasWords(List<WordData>? words, int needed, string level)
     {
         int have = 0;
         if (words is not null)
@@ -56,30 +61,13 @@ public static class SightWordsLevel
         return false;
     }
 
-    /// <summary>The character says the clip; its length, 0 when the clip or the character is missing.</summary>
-    public static float Say(ScriptAnimCharacter? character, string clipName)
-    {
-        if (character is null) return 0f;
-        var clip = ContentManager.Shared.Load<AudioClip>(clipName);
-        return character.StartAnimationTalk(clip);
-    }
-
-    /// <summary>Plays a short clip by name at the main camera (an empty name plays nothing).</summary>
-    public static void PlaySound(string sound) => KitSound.Play(sound);
-
-    /// <summary>A refused answer: the wrong sound (when the level has one) and one more try for the tracker.</summary>
-    public static void WrongAnswer(string sound)
-    {
-        PlaySound(sound);
-        ScriptEventTracker.ReportWrongAnswer();
-    }
-
     /// <summary>
     /// Starts the character's happy animation once it has stopped talking: the end of a talk puts the idle
     /// clip back, which would cut a reaction started before it.
     /// </summary>
-    public static IEnumerator Cheer(ScriptAnimCharacter? character, int animId)
+    protected IEnumerator Cheer(int animId)
     {
+        var character = CharacterControl;
         if (character is null) yield break;
         var voice = character.GetComponent<AudioSource>();
         if (voice != null && voice.isPlaying)
@@ -92,15 +80,16 @@ public static class SightWordsLevel
     }
 
     /// <summary>Whether the character's happy animation still plays.</summary>
-    public static bool IsHappy(ScriptAnimCharacter? character)
+    protected bool IsHappy()
     {
+        var character = CharacterControl;
         if (character is null || character.animationHappy.Length == 0) return false;
         var anim = character.GetComponent<Animation>();
         return anim != null && anim.IsPlaying(character.animationHappy);
     }
 
     /// <summary>The success particles, under <paramref name="parent"/> at its position; they go by themselves.</summary>
-    public static void Particles(Template? template, GameObject parent)
+    protected static void Particles(Template? template, GameObject parent)
     {
         if (template is null) return;
         var burst = EngineObject.Instantiate(template, parent.transform.position, Quaternion.Identity, parent.transform);

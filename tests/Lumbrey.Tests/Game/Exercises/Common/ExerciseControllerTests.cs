@@ -189,14 +189,6 @@ public class ExerciseControllerTests
         Assert.Same(Camera.main!.transform, flag.transform.parent);
     }
 
-    [Theory]
-    [InlineData("cute", "e")]
-    [InlineData("sky", "")]
-    [InlineData("BOAT", "a")]
-    [InlineData("", "")]
-    public void The_vowel_is_the_first_of_a_e_i_o_u_found_anywhere(string word, string vowel) =>
-        Assert.Equal(vowel, ExerciseController.ReturnVowel(word));
-
     [Fact]
     public void Learn_to_blend_sets_up_its_manager_so_the_first_station_starts_no_level_change()
     {

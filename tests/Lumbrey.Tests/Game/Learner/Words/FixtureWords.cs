@@ -11,6 +11,10 @@ internal static class FixtureWords
 {
     private static readonly string[] Families = { "an", "ap", "en", "ip", "op", "un", "at", "et", "ig", "in", "og", "ag", "ot", "ug" };
 
+    public static bool Starts(WordData w, string letter) => w.word!.StartsWith(letter, StringComparison.Ordinal);
+
+    public static string[] Texts(IEnumerable<WordData> list) => list.Select(w => w.word!).ToArray();
+
     public static WordDataList Build() => new(new[]
     {
         W("cat"), W("hat"), W("bat"), W("sat"), W("pat"), W("mat"), W("rat"), W("fat"),
