@@ -7,6 +7,9 @@ public static class GameTags
 {
     /// <summary>The talking character of a scene.</summary>
     public const string Character = "Character";
+    /// <summary>Touchables a finger that started on empty space picks up as it slides onto them.</summary>
+    public const string TouchMoveObj = "TouchMoveObj";
+    public const string Shape = "Shape";
 
-    public static void Register() => Tags.Define(Character);
+    public static void Register() => Tags.Define(Character, TouchMoveObj, Shape);
 }

@@ -3,6 +3,7 @@ using Lumbrey.Engine;
 using Lumbrey.Frame.Audio;
 using Lumbrey.Frame;
 using Lumbrey.Kit;
+using Lumbrey.Kit.Touch;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 using Lumbrey.World;
@@ -62,7 +63,10 @@ public sealed class SceneMenu : ISceneBuilder
         var drift = idle.AddComponent<AFKScroll>();
         drift.MainCamera = camera;
         drift.MaxDestination = (doorCount - 1) * DoorSpacing;
-        idle.AddComponent<AFKDetector>().target = idle;
+        var detector = idle.AddComponent<AFKDetector>();
+        detector.target = idle;
+        detector.AFKFunctionName = nameof(AFKScroll.AFKDetected);
+        detector.ComeBackFunctionName = nameof(AFKScroll.ComeBackDetected);
 
         SceneMenuHud.Build(cameraObject.transform, doors, HudDepth);
     }

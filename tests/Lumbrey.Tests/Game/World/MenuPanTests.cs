@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Kit.Touch;
 using Lumbrey.World;
 
 namespace Lumbrey.Tests.Game.World;
@@ -114,7 +115,7 @@ public class MenuPanTests
 
         w.Runner.StepSeconds(11f);
         Assert.NotEqual(0f, CameraX);
-        Assert.True(w.Find<AFKDetector>().isIdle);
+        Assert.False(w.Find<AFKDetector>().shouldDetect);
 
         w.Runner.PointerDown(700, MeadowY);
         w.Runner.Step();
