@@ -8,4 +8,8 @@ public static class KitMessages
     public const string OnPositionRestored = "OnPositionRestored";
     /// <summary>Carries the drop zone's object; no behaviour of the game answers it yet.</summary>
     public const string OnDrop = "OnDrop";
+    /// <summary>What a contact forwarder sends by default; scene data names the receiver's own methods.</summary>
+    public const string CollisionEnterDetected = "CollisionEnterDetected";
+    public const string CollisionExitDetected = "CollisionExitDetected";
+    public const string CollisionDetected = "CollisionDetected";
 }

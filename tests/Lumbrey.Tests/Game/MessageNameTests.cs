@@ -11,7 +11,11 @@ namespace Lumbrey.Tests.Game;
 public class MessageNameTests
 {
     /// <summary>Relayed messages no behaviour answers yet; a name leaves this list when its receiver arrives.</summary>
-    private static readonly string[] AwaitingReceiver = { Lumbrey.Kit.KitMessages.OnDrop };
+    private static readonly string[] AwaitingReceiver =
+    {
+        Lumbrey.Kit.KitMessages.OnDrop,
+        Lumbrey.Kit.KitMessages.CollisionEnterDetected, Lumbrey.Kit.KitMessages.CollisionExitDetected, Lumbrey.Kit.KitMessages.CollisionDetected,
+    };
 
     private static readonly Assembly Game = typeof(Lumbrey.Kit.KitMessages).Assembly;
 
@@ -71,7 +75,7 @@ public class MessageNameTests
         @"\b(SendMessage|SendMessageUpwards|BroadcastMessage|SendToAll|Invoke|InvokeRepeating|CancelInvoke|IsInvoking|StartCoroutine|StopCoroutine|OnComplete|OnStart|OnUpdate|Tell)\(\s*""[A-Za-z_]" +
         @"|\bnew (AnimationEvent|MessageBinding)\([^,()]+,\s*""[A-Za-z_]" +
         @"|\b(OnTap|Tap)\([^;]*?,\s*""[A-Za-z_]" +
-        @"|\b(function|functionName|functionZoneFilled|functionOnDrop|functionOnDropBadTag|idleMessage|comeBackMessage|message|method)\s*=\s*""[A-Za-z_]",
+        @"|\b(function|functionName|functionZoneFilled|functionOnDrop|functionOnDropBadTag|idleMessage|comeBackMessage|AFKFunctionName|ComeBackFunctionName|messageToSendWhenFinish|message|method)\s*=\s*""[A-Za-z_]",
         RegexOptions.Compiled);
 
     private static IEnumerable<(string owner, string value)> MessageConstants() =>
