@@ -97,16 +97,20 @@ public class MultiTouchTests
         Assert.Equal((1, 1, 1), (left.clicks, right.clicks, extra.clicks));
     }
 
-    [Fact]
-    public void A_button_clicking_at_the_press_never_clicks_again_at_release()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_button_clicking_at_the_press_clicks_once_even_when_the_finger_s_trigger_lands_on_it(bool triggeredOver)
     {
         var stage = new TouchStage();
         var button = stage.Flat("Button", Vector2.Zero, 1);
         button.onTouchDownClick = true;
+        button.canBeTriggeredOver = triggeredOver;
         int downs = 0;
         button.OnClickDown += _ => downs++;
 
         stage.Down(0, TouchStage.Px(0, 0));
+        stage.runner.Step(3);
         Assert.Equal((1, 1), (button.clicks, downs));
         stage.Up(0);
         Assert.Equal(1, button.clicks);
