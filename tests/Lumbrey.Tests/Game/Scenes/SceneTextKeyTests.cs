@@ -28,16 +28,16 @@ public class SceneTextKeyTests
             var keys = LocalizationManager.Shared.data.languages.Values
                 .SelectMany(static t => t.data?.Keys ?? Enumerable.Empty<string>())
                 .ToHashSet(StringComparer.Ordinal);
+            var loaded = new List<string>();
+            SceneLoader.sceneLoaded += (s, _) => loaded.Add(s.name);
             runner.LoadScene(scene);
-            runner.Step(5);
-            Assert.Equal(scene, SceneLoader.GetActiveScene().name);
+            // Some scenes leave at once (nothing to buy, no mail): what they show before they go counts too.
+            runner.Step();
+            var shown = ShownTexts().ToList();
+            runner.Step(4);
+            shown.AddRange(ShownTexts());
 
-            var shown = EngineObject.FindObjectsOfType<TextMesh>()
-                .Where(static m => m.enabled && m.gameObject.activeInHierarchy)
-                .Select(static m => (m.gameObject.name, text: m.text.Trim()))
-                .Concat(EngineObject.FindObjectsOfType<UILabel>()
-                    .Where(static l => l.enabled && l.gameObject.activeInHierarchy)
-                    .Select(static l => (l.gameObject.name, text: l.text.Trim())));
+            Assert.Contains(scene, loaded);
             Assert.Empty(shown.Where(s => keys.Contains(s.text)).Select(s => s.name + ": " + s.text).Distinct());
         }
         finally
@@ -45,4 +45,12 @@ public class SceneTextKeyTests
             new HeadlessRunner(); // lets this run's singletons go
         }
     }
+
+    private static IEnumerable<(string name, string text)> ShownTexts() =>
+        EngineObject.FindObjectsOfType<TextMesh>()
+            .Where(static m => m.enabled && m.gameObject.activeInHierarchy)
+            .Select(static m => (m.gameObject.name, m.text.Trim()))
+            .Concat(EngineObject.FindObjectsOfType<UILabel>()
+                .Where(static l => l.enabled && l.gameObject.activeInHierarchy)
+                .Select(static l => (l.gameObject.name, l.text.Trim())));
 }
