@@ -31,6 +31,7 @@ public static class GameSetup
         Templates.RegisterAssembly(assembly);
         ExerciseFamilies.RegisterAssembly(assembly);
 
+        UILabel.localize = static key => LocalizedString.TextOf(key);
         ServiceRegistry.SetDefault<IAccountInfo>(static () => new AccountManagerInfo());
         ServiceRegistry.SetDefault<IExerciseSceneLoader>(static () => new SceneFlow());
         ServiceRegistry.SetDefault<IWorldFlow>(static () => new SceneFlow());

@@ -94,6 +94,16 @@ public class UILabel : UIWidget
         text = localize?.Invoke(labelKey) ?? labelKey;
     }
 
+    /// <summary>Answers the language-change message sent to every object: a keyed label shows its new text.</summary>
+    public void UpdateLocalization() => Localize();
+
+    protected internal override void OnEnable()
+    {
+        // A label hidden during a language change missed the message; it catches up when shown.
+        Localize();
+        base.OnEnable();
+    }
+
     /// <summary>Every label of the loaded scenes with a key shows its translation again.</summary>
     public static void LocalizeAll()
     {

@@ -53,6 +53,21 @@ public class UIPopupList : Behaviour, IUIInteractive
 
     public bool isOpen => list != null;
 
+    /// <summary>
+    /// Gives an item a new text (a translation): the chosen item keeps being chosen under its new text, and no
+    /// change of selection is raised, since the child chose nothing.
+    /// </summary>
+    public void RenameItem(int index, string newText)
+    {
+        if (index < 0 || index >= items.Count) return;
+        newText ??= "";
+        var old = items[index];
+        items[index] = newText;
+        if (selection != old) return;
+        selection = newText;
+        if (textLabel != null) textLabel.text = newText;
+    }
+
     /// <summary>The objects of the open list's items, in order (empty while closed).</summary>
     public IReadOnlyList<GameObject> itemObjects => itemGos;
     [NonSerialized] private readonly List<GameObject> itemGos = new();

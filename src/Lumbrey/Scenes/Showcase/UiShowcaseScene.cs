@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Frame;
 
 namespace Lumbrey.Scenes.Showcase;
 
@@ -47,8 +48,9 @@ public sealed class UiShowcaseScene : ISceneBuilder
         var sound = CheckBox("SoundCheck", card.transform, new Vector2(-540, -10), "Sound on");
         sound.startsActive = true;
 
-        Label("ChildCaption", card.transform, new Vector2(-540, -70), "Child", 22, Soft, UIWidget.Pivot.Left, 300);
-        Popup("ChildList", card.transform, new Vector2(-540, -110), new[] { "Choose a child", "Ann", "Leo", "Mia" });
+        Label("ChildCaption", card.transform, new Vector2(-540, -70), "account.kidName", 22, Soft, UIWidget.Pivot.Left, 300)
+            .gameObject.AddComponent<LocalizedLabel>().fontLocalizationKey = "TextFont";
+        Popup("ChildList", card.transform, new Vector2(-540, -110), new[] { "login.choose.child", "Ann", "Leo", "Mia" });
 
         var play = Button("PlaySound", card.transform, new Vector2(-540, -210), new Vector2(240, 60), "Play a sound");
         play.gameObject.AddComponent<UIButtonSound>().audioClip = UiShowcaseArt.ClickSound();
@@ -133,6 +135,7 @@ public sealed class UiShowcaseScene : ISceneBuilder
         popup.background = UiShowcaseArt.Rounded;
         popup.itemHeight = 44;
         popup.value = items[0];
+        box.gameObject.AddComponent<LocalizedOptions>().fontLocalizationKey = "TextFont";
     }
 
     private UIButton Button(string objectName, Transform parent, Vector2 at, Vector2 size, string caption)
