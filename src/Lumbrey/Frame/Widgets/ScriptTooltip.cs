@@ -18,21 +18,24 @@ public sealed class ScriptTooltip : Behaviour
     protected override void Start() => HideParts();
 
     /// <summary>
-    /// The first active label's text. Writing: a localised label (one with a key) takes the value as its new key
-    /// and translates it; otherwise the first label shows the value as it is.
+    /// The first active label's text (a hidden notice's first label's). Writing: a localised label (one with a
+    /// key) takes the value as its new key and translates it; otherwise the first label shows the value as it is.
     /// </summary>
     public string text
     {
-        get => GetComponentInChildren<UILabel>()?.text ?? "";
+        get => FirstLabel()?.text ?? "";
         set
         {
             foreach (var label in GetComponentsInChildren<UILabel>(true))
                 if (label.key.Length > 0) { label.key = value ?? ""; return; }
-            var first = GetComponentInChildren<UILabel>();
+            var first = FirstLabel();
             if (first is not null) first.text = value ?? "";
             else Log.Warning($"ScriptTooltip '{name}' has no label for \"{value}\".");
         }
     }
+
+    // Between two shows the parts are off; their label still holds the notice's text.
+    private UILabel? FirstLabel() => GetComponentInChildren<UILabel>() ?? GetComponentInChildren<UILabel>(true);
 
     public void Show() => Show(null);
 

@@ -6,7 +6,7 @@ namespace Lumbrey.Frame.Widgets;
 /// <summary>Texts shared by the display behaviours: a percentage, and writing to whichever text an object carries.</summary>
 public static class WidgetTexts
 {
-    // A value meant as 0.29 is stored a hair below it; without the nudge it would read "28%".
+    // 0.53 × 100 comes out a hair below 53 in floats; without the nudge it would read "52%".
     private const float Nudge = 1e-4f;
 
     /// <summary>The whole percentage of a fraction (truncated toward zero, not clamped) followed by "%".</summary>
