@@ -15,7 +15,13 @@ public sealed class ScriptTooltip : Behaviour
     /// <summary>The parts of the panel that fade (a part's own panel, else every widget under it).</summary>
     public readonly List<GameObject> assetsToFade = new();
 
-    protected override void Start() => HideParts();
+    [NonSerialized] private bool shown;
+
+    // A notice shown before its first frame (by a behaviour that started earlier) stays shown.
+    protected override void Start()
+    {
+        if (!shown) HideParts();
+    }
 
     /// <summary>
     /// The first active label's text (a hidden notice's first label's). Writing: a localised label (one with a
@@ -41,6 +47,7 @@ public sealed class ScriptTooltip : Behaviour
 
     public void Show(string? txt)
     {
+        shown = true;
         HideParts();
         StopAllCoroutines();
         foreach (var part in Parts())

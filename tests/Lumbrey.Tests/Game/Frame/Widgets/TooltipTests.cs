@@ -45,6 +45,21 @@ public class TooltipTests
     }
 
     [Fact]
+    public void A_notice_shown_before_its_first_frame_is_not_hidden_by_its_start()
+    {
+        var stage = new WidgetStage(touch: false);
+        var go = new GameObject("Notice");
+        go.transform.SetParent(stage.root, false);
+        var tip = go.AddComponent<ScriptTooltip>();
+        var back = stage.kit.Add<UISprite>("Back", Vector2.Zero, new Vector2(300, 80), go.transform);
+        tip.assetsToFade.Add(back.gameObject);
+        tip.Show("Saved");
+        stage.runner.StepSeconds(1.2f);
+        Assert.True(back.gameObject.activeSelf);
+        Assert.Equal(1f, back.alpha);
+    }
+
+    [Fact]
     public void A_localised_label_takes_the_text_as_a_key()
     {
         var (_, tip, _, label) = Notice();
