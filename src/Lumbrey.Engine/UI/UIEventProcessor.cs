@@ -8,7 +8,8 @@ namespace Lumbrey.Engine;
 /// The hit object is the topmost widget under the pointer that takes hits. A press captures the pointer:
 /// drags and the release go to the pressed object wherever the pointer is, and it is clicked when released
 /// over itself without having moved more than the click threshold. Pressing selects the pressed object
-/// (or nothing), deselecting the one before.
+/// (or nothing), deselecting the one before. The tooltip shows after the delay of hovering, or of holding a
+/// press still (the only way with a finger, which hovers nothing), and goes at the next press or release.
 /// </summary>
 internal sealed class UIEventProcessor
 {
@@ -19,7 +20,7 @@ internal sealed class UIEventProcessor
     private Vector2 lastPos, pressPos;
     private float maxTravel;
     private bool dragging, first = true, forceHitTest;
-    private float hoverSince;
+    private float hoverSince, pressSince;
 
     public UIEventProcessor(UISystem system) => this.system = system;
 
@@ -59,6 +60,7 @@ internal sealed class UIEventProcessor
         {
             pressed = hit;
             pressPos = pos;
+            pressSince = Time.unscaledTime;
             maxTravel = 0f;
             dragging = false;
             HideTooltip();
@@ -83,9 +85,17 @@ internal sealed class UIEventProcessor
             var p = pressed;
             pressed = null;
             dragging = false;
+            HideTooltip();
+            hoverSince = Time.unscaledTime;
             Notify(p, "OnPress", False);
             if (p == hit && maxTravel <= clickThreshold) Notify(p, "OnClick", null);
             forceHitTest = true;
+        }
+
+        if (held && pressed is not null && tooltipOwner is null && !dragging && Time.unscaledTime - pressSince >= tooltipDelay)
+        {
+            tooltipOwner = pressed;
+            Notify(pressed, "OnTooltip", True);
         }
 
         // Without a mouse nothing hovers: a finger that lifts leaves no hover behind.

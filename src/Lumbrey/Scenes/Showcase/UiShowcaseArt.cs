@@ -9,7 +9,21 @@ namespace Lumbrey.Scenes.Showcase;
 /// </summary>
 internal static class UiShowcaseArt
 {
+    public static readonly Color Ink = new(0.16f, 0.22f, 0.36f);
+    public static readonly Color Accent = new(0.98f, 0.55f, 0.2f);
+
     private static Sprite? rounded, circle, tick;
+
+    /// <summary>The world camera of the widget showcases: sky blue, leaving the widgets to the root's camera.</summary>
+    public static Camera WorldCamera()
+    {
+        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
+        cameraObject.transform.position = new Vector3(0, 0, -30);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.backgroundColor = new Color(0.55f, 0.82f, 0.96f);
+        camera.cullingMask = ~UIRoot.LayerMask;
+        return camera;
+    }
 
     /// <summary>A white rounded rectangle, sliced with its corners kept.</summary>
     public static Sprite Rounded => rounded ??= MakeRounded("showcase-rounded", 48, 14f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
+using Lumbrey.Frame.Widgets;
 
 namespace Lumbrey.Scenes.Showcase;
 
@@ -12,9 +13,9 @@ namespace Lumbrey.Scenes.Showcase;
 [Scene("UiShowcase")]
 public sealed class UiShowcaseScene : ISceneBuilder
 {
-    private static readonly Color Ink = new(0.16f, 0.22f, 0.36f);
+    private static readonly Color Ink = UiShowcaseArt.Ink;
     private static readonly Color Soft = new(0.45f, 0.5f, 0.62f);
-    private static readonly Color Accent = new(0.98f, 0.55f, 0.2f);
+    private static readonly Color Accent = UiShowcaseArt.Accent;
     private static readonly Color Field = new(0.95f, 0.96f, 0.98f);
     private static readonly Color CardColor = new(0.86f, 0.93f, 1f);
 
@@ -22,11 +23,7 @@ public sealed class UiShowcaseScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cameraObject.transform.position = new Vector3(0, 0, -30);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.backgroundColor = new Color(0.55f, 0.82f, 0.96f);
-        camera.cullingMask = ~UIRoot.LayerMask;
+        UiShowcaseArt.WorldCamera();
 
         root = UIRoot.Create().transform;
         var card = Sprite("Card", root, Vector2.Zero, new Vector2(1160, 700), Color.white, 0);
@@ -148,35 +145,9 @@ public sealed class UiShowcaseScene : ISceneBuilder
         return button;
     }
 
-    private static UISprite Sprite(string objectName, Transform parent, Vector2 at, Vector2 size, Color color, int depth)
-    {
-        var go = new GameObject(objectName);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(at, 0);
-        var s = go.AddComponent<UISprite>();
-        s.sprite = UiShowcaseArt.Rounded;
-        s.type = UISprite.Type.Sliced;
-        s.size = size;
-        s.color = color;
-        s.depth = depth;
-        return s;
-    }
+    private static UISprite Sprite(string objectName, Transform parent, Vector2 at, Vector2 size, Color color, int depth) =>
+        WidgetBuilder.Sprite(objectName, parent, at, size, color, depth, UiShowcaseArt.Rounded);
 
     private static UILabel Label(string objectName, Transform parent, Vector2 at, string text, int fontSize, Color color,
-        UIWidget.Pivot pivot, float width)
-    {
-        var go = new GameObject(objectName);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = new Vector3(at, 0);
-        var label = go.AddComponent<UILabel>();
-        label.pivot = pivot;
-        label.alignment = pivot is UIWidget.Pivot.Left ? TextAlignment.Left : pivot is UIWidget.Pivot.Right ? TextAlignment.Right : TextAlignment.Center;
-        label.overflowMethod = UILabel.Overflow.ShrinkToWidth;
-        label.size = new Vector2(width, fontSize * 1.4f);
-        label.fontSize = fontSize;
-        label.color = color;
-        label.depth = 1;
-        label.text = text;
-        return label;
-    }
+        UIWidget.Pivot pivot, float width) => WidgetBuilder.Label(objectName, parent, at, text, fontSize, color, pivot, width);
 }
