@@ -186,6 +186,15 @@ public sealed class ContentDownloadTests : IDisposable
         Assert.True(File.Exists(LocalPath("/content/words.bundle")));
     }
 
+    [Fact]
+    public void Download_is_off_unless_the_settings_switch_it_on()
+    {
+        Assert.False(fx.Content.ShouldDownload());
+        File.WriteAllText(Path.Combine(fx.DataFolder, BuildSettings.FileName), "{ \"hasAssetBundleDownload\": true }");
+        BuildSettings.Reset();
+        Assert.True(fx.Content.ShouldDownload());
+    }
+
     private sealed class EmptyScene : ISceneBuilder
     {
         public void Build(Scene scene) { }
