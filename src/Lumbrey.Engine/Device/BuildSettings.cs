@@ -15,15 +15,20 @@ public static class BuildSettings
     public const string ApiKeyKey = "apiKey";
     public const string PlatformKey = "platform";
     public const string VersionKey = "version";
+    /// <summary>Whether the game fetches content bundles from the content host; off unless a setting says true.</summary>
+    public const string AssetBundleDownloadKey = "hasAssetBundleDownload";
+    public const string ContentHostKey = "contentHost";
     public const string ServerHostVariable = "LUMBREY_SERVER_HOST";
     public const string ApiKeyVariable = "LUMBREY_API_KEY";
     public const string PlatformVariable = "LUMBREY_PLATFORM";
+    public const string ContentHostVariable = "LUMBREY_CONTENT_HOST";
 
     private static readonly (string variable, string key)[] environment =
     {
         (ServerHostVariable, ServerHostKey),
         (ApiKeyVariable, ApiKeyKey),
         (PlatformVariable, PlatformKey),
+        (ContentHostVariable, ContentHostKey),
     };
 
     private static readonly object gate = new();
@@ -33,6 +38,9 @@ public static class BuildSettings
     /// <summary>The backend host, scheme and host without a trailing slash; empty when not set.</summary>
     public static string serverHost => Get(ServerHostKey).TrimEnd('/');
     public static string apiKey => Get(ApiKeyKey);
+    public static bool hasAssetBundleDownload => GetBool(AssetBundleDownloadKey, false);
+    /// <summary>The base address of the content host; empty when not set.</summary>
+    public static string contentHost => Get(ContentHostKey).Trim();
 
     public static string Get(string key, string fallback = "")
     {

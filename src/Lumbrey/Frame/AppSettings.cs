@@ -28,7 +28,8 @@ public static class AppSettings
         SystemLanguage.Thai, SystemLanguage.Vietnamese, SystemLanguage.Indonesian, SystemLanguage.Danish,
     };
 
-    public static bool hasAssetBundleDownload = false;
+    /// <summary>Content download, off in the shipped settings; "hasAssetBundleDownload": true in settings.json turns it on.</summary>
+    public static bool hasAssetBundleDownload => BuildSettings.hasAssetBundleDownload;
 
     public static readonly Dictionary<string, bool> parameters = new() { ["sound"] = true, ["langue"] = true };
 
@@ -48,8 +49,9 @@ public static class AppSettings
     public static string facebookURL = Setting("LUMBREY_FACEBOOK_URL");
     public static string twitterURL = Setting("LUMBREY_TWITTER_URL");
 
-    /// <summary>Base of the content host, ending in "/".</summary>
-    public static string contentHostBase = WithSlash(Setting("LUMBREY_CONTENT_HOST", "http://127.0.0.1:8081/"));
+    /// <summary>Base of the content host ("contentHost" in the settings, or LUMBREY_CONTENT_HOST), ending in "/".</summary>
+    public static string contentHostBase =>
+        WithSlash(BuildSettings.contentHost is { Length: > 0 } host ? host : "http://127.0.0.1:8081/");
 
     public static string contentHost =>
         contentHostBase + Environment.ToString().ToLowerInvariant() + "/" + appName + "/manifest.xml";
