@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumbrey.Engine;
-using Lumbrey.Frame.Audio;
 using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.World.Shop;
@@ -17,13 +16,7 @@ public static class SceneStoreParts
     /// <summary>The main camera with the scene's audio manager and the back key.</summary>
     public static GameObject Camera(Color background, string backScene)
     {
-        var go = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        go.transform.position = new Vector3(0, 0, -30);
-        var camera = go.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 4f;
-        camera.backgroundColor = background;
-        go.AddComponent<AudioManager>();
+        var go = SceneObjects.MainCamera(background, withAudio: true).gameObject;
         go.AddComponent<BackKeyLoadScene>().sceneName = backScene;
         return go;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Kit;
 
 namespace Lumbrey.Scenes.Showcase;
 
@@ -21,10 +22,7 @@ public sealed class UiShowcaseScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cameraObject.transform.position = new Vector3(0, 0, -30);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.backgroundColor = new Color(0.55f, 0.82f, 0.96f);
+        var camera = SceneObjects.MainCamera(new Color(0.55f, 0.82f, 0.96f));
         camera.cullingMask = ~UIRoot.LayerMask;
 
         root = UIRoot.Create().transform;

@@ -30,12 +30,7 @@ public sealed class GameSoundsAndLetters : ISceneBuilder
     {
         SortingLayers.Define(Ex1Level1.FrontLayer);
 
-        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cameraObject.transform.position = new Vector3(0, 0, -30);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 4f;
-        camera.backgroundColor = new Color(0.56f, 0.83f, 1f);
+        var cameraObject = SceneObjects.MainCamera(new Color(0.56f, 0.83f, 1f)).gameObject;
 
         // The orchard spans the chooser's view and the three level views after it.
         SceneObjects.Picture("Orchard", Art + "orchard", new Vector3(6.4f, 0, 20), 1f, -20);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
-using Lumbrey.Frame.Audio;
 using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
@@ -33,13 +32,7 @@ public sealed class GameSightWords : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cameraObject.transform.position = new Vector3(0, 0, -30);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 4f;
-        camera.backgroundColor = new Color(0.98f, 0.9f, 0.78f);
-        cameraObject.AddComponent<AudioManager>();
+        var cameraObject = SceneObjects.MainCamera(new Color(0.98f, 0.9f, 0.78f), withAudio: true).gameObject;
 
         SceneObjects.Picture("Background", ArtFolder + "background", new Vector3(0, 0, 5), 1f, -10);
         CharacterGuide.Build(GuidePosition, GuideScale);
