@@ -27,6 +27,7 @@ public sealed class SceneMenu : ISceneBuilder
         var camera = SceneObjects.MainCamera(new Color(0.56f, 0.83f, 1f));
         var cameraObject = camera.gameObject;
         new GameObject("Audio").AddComponent<AudioManager>();
+        SceneButtons.BackKey(cameraObject);
 
         var doorCount = Enum.GetValues<WordProvider.Exercise>().Length;
         var mapWidth = (doorCount - 1) * DoorSpacing + 12.8f;

@@ -32,7 +32,9 @@ public sealed class GameSightWords : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var cameraObject = SceneObjects.MainCamera(new Color(0.98f, 0.9f, 0.78f), withAudio: true).gameObject;
+        var camera = SceneObjects.MainCamera(new Color(0.98f, 0.9f, 0.78f), withAudio: true);
+        var cameraObject = camera.gameObject;
+        SceneButtons.Home(camera);
 
         SceneObjects.Picture("Background", ArtFolder + "background", new Vector3(0, 0, 5), 1f, -10);
         CharacterGuide.Build(GuidePosition, GuideScale);
@@ -58,10 +60,10 @@ public sealed class GameSightWords : ISceneBuilder
         else if (scene.name == Level3SceneName) controller.level = 3;
     }
 
-    /// <summary>The room again, dimmed, behind the word time line.</summary>
+    /// <summary>The room again, dimmed, behind the word time line; over the home button, under the line's own.</summary>
     private static GameObject TimeLineBackground()
     {
-        var picture = SceneObjects.Picture("TimeLineBackground", ArtFolder + "background", Vector3.Zero, 1f, 20);
+        var picture = SceneObjects.Picture("TimeLineBackground", ArtFolder + "background", Vector3.Zero, 1f, 60);
         picture.color = new Color(0.75f, 0.75f, 0.8f);
         return picture.gameObject;
     }
