@@ -1,13 +1,17 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Frame.Audio;
 
 namespace Lumbrey.Kit;
 
 /// <summary>Small builders the scene classes share for their pictures and centred labels.</summary>
 public static class SceneObjects
 {
-    /// <summary>The scene's main camera: orthographic, half-height 4, in front of everything the scene places.</summary>
-    public static Camera MainCamera(Color background)
+    /// <summary>
+    /// The scene's main camera: orthographic, half-height 4, in front of everything the scene places; with
+    /// <paramref name="withAudio"/> it also carries the scene's audio manager.
+    /// </summary>
+    public static Camera MainCamera(Color background, bool withAudio = false)
     {
         var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
         cameraObject.transform.position = new Vector3(0, 0, -30);
@@ -15,6 +19,7 @@ public static class SceneObjects
         camera.orthographic = true;
         camera.orthographicSize = 4f;
         camera.backgroundColor = background;
+        if (withAudio) cameraObject.AddComponent<AudioManager>();
         return camera;
     }
 

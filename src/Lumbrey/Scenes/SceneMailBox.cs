@@ -15,7 +15,7 @@ public sealed class SceneMailBox : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        SceneStoreParts.Camera(new Color(0.55f, 0.82f, 0.96f), ScriptMailBoxManager.MenuScene);
+        SceneStoreParts.Camera(new Color(0.55f, 0.82f, 0.96f));
         SceneObjects.Picture("Background", "Backgrounds/menu", new Vector3(0, 0, 5), 1f, -10);
         SceneObjects.Picture("MailBox", Art + "mailbox", new Vector3(-3.6f, -0.9f, 1f), 1f, -2);
         var font = SceneStoreParts.Font();
@@ -29,8 +29,11 @@ public sealed class SceneMailBox : ISceneBuilder
         var text = SceneStoreParts.Text(letter.transform, "Word", new Vector3(0, -1.52f, -0.02f), 64, font, 3);
 
         var manager = new GameObject("MailBoxManager").AddComponent<ScriptMailBoxManager>();
-        manager.BackArrow = SceneStoreParts.BackArrow(ScriptMailBoxManager.MenuScene);
-        manager.WordTimeLine = SceneStoreParts.TimeLine(new Vector3(2.3f, 0f, -5f));
+        var line = WordTimeLineBuilder.Build(new Vector3(2.3f, 0f, -5f));
+        // Beside the letter the line's own back button would be a second home button, out of the corner.
+        line.BackArrow!.SetActive(false);
+        line.BackArrow = null;
+        manager.WordTimeLine = line.gameObject;
         manager.wordPicture = picture;
         manager.wordText = text;
         manager.pictureSize = 2.2f;

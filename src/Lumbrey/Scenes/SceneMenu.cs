@@ -25,13 +25,10 @@ public sealed class SceneMenu : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cameraObject.transform.position = new Vector3(0, 0, CameraDepth);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 4f;
-        camera.backgroundColor = new Color(0.56f, 0.83f, 1f);
+        var camera = SceneObjects.MainCamera(new Color(0.56f, 0.83f, 1f));
+        var cameraObject = camera.gameObject;
         new GameObject("Audio").AddComponent<AudioManager>();
+        SceneButtons.BackKey(cameraObject);
 
         var doorCount = Enum.GetValues<WordProvider.Exercise>().Length;
         var mapWidth = (doorCount - 1) * DoorSpacing + 12.8f;

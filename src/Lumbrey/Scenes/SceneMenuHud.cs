@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Kit;
 using Lumbrey.World.MailBox;
 using Lumbrey.World;
 
@@ -9,6 +10,7 @@ namespace Lumbrey.Scenes;
 public static class SceneMenuHud
 {
     private const int Order = 30;
+    public const string ShopButtonName = "ShopButton";
 
     public static void Build(Transform cameraTransform, List<ScriptMenuExerciseLock> doors, float depth)
     {
@@ -28,7 +30,7 @@ public static class SceneMenuHud
 
         var mailbox = WorldArt.Picture("MailBox", "World/mailbox", hud.transform, new Vector3(-3.4f, 3.0f, 0), 0.8f, Order);
         WorldArt.Tappable(mailbox, new Vector2(2f, 2.2f));
-        mailbox.AddComponent<MenuSceneButton>().sceneName = "SceneMailBox";
+        mailbox.AddComponent<MenuSceneButton>().scene = "SceneMailBox";
         MailboxClips(mailbox.AddComponent<Animation>(), 0.8f);
         update.MailBox = mailbox;
         // On the mailbox's door, above its envelope.
@@ -43,6 +45,10 @@ public static class SceneMenuHud
             WorldArt.Picture("Icon " + garden[i], "World/" + garden[i], hud.transform, new Vector3(x - 0.42f, 3.35f, 0), 0.5f, Order + 1);
             update.seeds.Add(WorldArt.Label(garden[i], "0", hud.transform, new Vector3(x + 0.28f, 3.33f, 0), 40, WorldArt.Ink, Order + 1));
         }
+
+        // The way to the shop at every step, in the corner the HUD leaves free.
+        SceneButtons.Scene<MenuSceneButton>(ShopButtonName, "World/shop_button", WorldScenes.StoreScene, hud.transform,
+            new Vector3(5.4f, -3.05f, 0), 0.9f, Order, new Vector2(1.3f, 1.3f));
 
         var sign = WorldArt.Picture("KidSign", "World/kid_sign", hud.transform, new Vector3(-4.6f, -3.1f, 0), 0.75f, Order);
         var manager = sign.AddComponent<FirstNameSignManager>();

@@ -23,11 +23,7 @@ public class SceneMenuTimeLineShowcase : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cameraObject.transform.position = new Vector3(0, 0, SceneMenu.CameraDepth);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 4f;
-        camera.backgroundColor = new Color(0.56f, 0.83f, 1f);
+        SceneObjects.MainCamera(new Color(0.56f, 0.83f, 1f));
         new GameObject("Audio").AddComponent<AudioManager>();
         SceneObjects.Picture("Background", "Backgrounds/menu", new Vector3(0, 0, 1), 1f, -10);
 

@@ -25,7 +25,7 @@ public sealed class ScenePurchase : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        SceneStoreParts.Camera(new Color(1f, 0.91f, 0.78f), SceneStore.SceneName);
+        SceneStoreParts.Camera(new Color(1f, 0.91f, 0.78f));
         SceneObjects.Picture("Wall", SceneStoreParts.Art + "wall", new Vector3(0, 0, 5), 1f, -10);
         var font = SceneStoreParts.Font();
         CharacterGuide.Build(new Vector3(-5.3f, -2.75f, 0), 0.36f);

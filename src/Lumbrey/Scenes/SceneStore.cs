@@ -23,7 +23,7 @@ public sealed class SceneStore : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        SceneStoreParts.Camera(new Color(1f, 0.91f, 0.78f), "SceneMenu");
+        SceneStoreParts.Camera(new Color(1f, 0.91f, 0.78f));
         SceneObjects.Picture("Wall", SceneStoreParts.Art + "wall", new Vector3(0, 0, 5), 1f, -10);
         var font = SceneStoreParts.Font();
         var guide = CharacterGuide.Build(new Vector3(-5.1f, -2.55f, 0), 0.42f);

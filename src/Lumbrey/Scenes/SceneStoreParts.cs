@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumbrey.Engine;
-using Lumbrey.Frame.Audio;
 using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.World.Shop;
@@ -14,18 +13,12 @@ public static class SceneStoreParts
     public const string Art = "World/Shop/";
     public static readonly Color Ink = new(0.31f, 0.19f, 0.11f);
 
-    /// <summary>The main camera with the scene's audio manager and the back key.</summary>
-    public static GameObject Camera(Color background, string backScene)
+    /// <summary>The main camera with the scene's audio manager, the home button and the back key.</summary>
+    public static GameObject Camera(Color background)
     {
-        var go = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        go.transform.position = new Vector3(0, 0, -30);
-        var camera = go.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 4f;
-        camera.backgroundColor = background;
-        go.AddComponent<AudioManager>();
-        go.AddComponent<BackKeyLoadScene>().sceneName = backScene;
-        return go;
+        var camera = SceneObjects.MainCamera(background, withAudio: true);
+        SceneButtons.Home(camera);
+        return camera.gameObject;
     }
 
     public static Font? Font() =>
@@ -87,16 +80,8 @@ public static class SceneStoreParts
 
     public static readonly Vector3 TimeLinePlace = new(0, 0, -5f);
 
-    /// <summary>The round back button in the top-left corner.</summary>
-    public static GameObject BackArrow(string scene)
-    {
-        var arrow = new GameObject("ShopBackArrow");
-        arrow.transform.position = new Vector3(-5.7f, 3.3f, -1f);
-        Child(arrow.transform, "Picture", Art + "back_arrow", Vector3.Zero, 0.9f, 20);
-        var back = arrow.AddComponent<BackKeyLoadScene>();
-        back.sceneName = scene;
-        back.listenKey = false;
-        Tap(arrow, new Vector2(1.1f, 1.1f), arrow, nameof(BackKeyLoadScene.Go));
-        return arrow;
-    }
+    /// <summary>The round back button, beside the home button in the top-left corner.</summary>
+    public static GameObject BackArrow(string scene) =>
+        SceneButtons.Scene<ScriptButtonScene>("ShopBackArrow", Art + "back_arrow", scene, null, new Vector3(-4.2f, 3.3f, -1f), 0.9f, 20,
+            new Vector2(1.1f, 1.1f)).gameObject;
 }

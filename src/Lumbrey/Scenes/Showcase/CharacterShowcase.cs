@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumbrey.Engine;
-using Lumbrey.Frame.Audio;
 using Lumbrey.Frame;
 using Lumbrey.Kit;
 
@@ -14,13 +13,7 @@ public sealed class CharacterShowcase : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cameraObject.transform.position = new Vector3(0, 0, -30);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 4f;
-        camera.backgroundColor = new Color(0.55f, 0.82f, 0.96f);
-        cameraObject.AddComponent<AudioManager>();
+        SceneObjects.MainCamera(new Color(0.55f, 0.82f, 0.96f), withAudio: true);
 
         var background = new GameObject("Background");
         background.transform.position = new Vector3(0, 0, 1);

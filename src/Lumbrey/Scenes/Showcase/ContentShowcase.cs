@@ -16,9 +16,7 @@ public sealed class ContentShowcase : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var camObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        camObject.transform.position = new Vector3(0, 0, -30);
-        camObject.AddComponent<Camera>().backgroundColor = new Color(0.98f, 0.96f, 0.9f);
+        SceneObjects.MainCamera(new Color(0.98f, 0.96f, 0.9f));
 
         var words = IllustratedWords().Take(Columns * Rows).ToList();
         var wordFont = Resources.Load<Font>("Comfortaa-Bold");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Kit;
 
 namespace Lumbrey.Scenes.Showcase;
 
@@ -15,9 +16,7 @@ public sealed class DrawingShowcase : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var cam = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cam.transform.position = new Vector3(0, 0, -30);
-        cam.AddComponent<Camera>().backgroundColor = new Color(0.93f, 0.91f, 0.85f);
+        SceneObjects.MainCamera(new Color(0.93f, 0.91f, 0.85f));
 
         var discs = new SpriteSet("Showcase", new[]
         {

@@ -14,9 +14,7 @@ public sealed class EngineShowcase : ISceneBuilder
 {
     public void Build(Scene scene)
     {
-        var camObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        camObject.transform.position = new Vector3(0, 0, -30);
-        camObject.AddComponent<Camera>().backgroundColor = new Color(0.62f, 0.85f, 0.98f);
+        SceneObjects.MainCamera(new Color(0.62f, 0.85f, 0.98f));
 
         SceneObjects.Picture("Background", "Backgrounds/menu", new Vector3(0, 0, 5), 1f, -10);
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
-using Lumbrey.Frame.Audio;
 using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
@@ -26,10 +25,7 @@ public sealed class ExerciseShowcase : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cameraObject.transform.position = new Vector3(0, 0, -30);
-        cameraObject.AddComponent<Camera>().backgroundColor = new Color(0.62f, 0.85f, 0.98f);
-        cameraObject.AddComponent<AudioManager>();
+        SceneObjects.MainCamera(new Color(0.62f, 0.85f, 0.98f), withAudio: true);
         SceneObjects.Picture("Background", "Backgrounds/menu", new Vector3(0, 0, 5), 1f, -10);
 
         var font = LocalizationManager.GetLocalizedFont("HeaderFont", AppSettings.StringToSystemLanguage(AccountInfo.Current.Language()));

@@ -22,9 +22,7 @@ public sealed class KitShowcase : ISceneBuilder
     /// <summary>Builds the objects; the drop variant builds on it.</summary>
     public static void BuildStage()
     {
-        var camObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        camObject.transform.position = new Vector3(0, 0, -30);
-        camObject.AddComponent<Camera>().backgroundColor = new Color(0.62f, 0.85f, 0.98f);
+        SceneObjects.MainCamera(new Color(0.62f, 0.85f, 0.98f));
         Picture("Background", Resources.Load<Sprite>("Backgrounds/menu"), new Vector3(0, 0, 5), 1f, -10);
 
         var director = new GameObject("Director").AddComponent<KitShowcaseDirector>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Kit;
 
 namespace Lumbrey.Scenes.Showcase;
 
@@ -17,10 +18,7 @@ internal static class UiShowcaseArt
     /// <summary>The world camera of the widget showcases: sky blue, leaving the widgets to the root's camera.</summary>
     public static Camera WorldCamera()
     {
-        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cameraObject.transform.position = new Vector3(0, 0, -30);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.backgroundColor = new Color(0.55f, 0.82f, 0.96f);
+        var camera = SceneObjects.MainCamera(new Color(0.55f, 0.82f, 0.96f));
         camera.cullingMask = ~UIRoot.LayerMask;
         return camera;
     }

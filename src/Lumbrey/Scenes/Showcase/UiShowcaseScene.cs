@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Frame.Widgets;
+using Lumbrey.Kit;
 
 namespace Lumbrey.Scenes.Showcase;
 

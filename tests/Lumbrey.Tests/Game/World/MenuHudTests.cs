@@ -69,12 +69,29 @@ public class MenuHudTests
         var at = w.Runner.ScreenPointOf(hud.MailBox!.transform.position);
 
         w.Runner.Click(at.X, at.Y);
+        w.Runner.StepSeconds(0.5f);
         Assert.Empty(w.Loads);
 
         w.Kid.state.mailBoxWordList = new List<string> { "daddy" };
         hud.UpdateMenu();
         w.Runner.Click(at.X, at.Y);
+        w.Runner.StepSeconds(0.5f);
         Assert.Equal(("SceneMailBox", Lumbrey.Frame.TransitionType.IN_OUT), Assert.Single(w.Loads));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(17)]
+    public void The_shop_button_opens_the_store_at_every_step(int storeWords)
+    {
+        using var w = new MenuWorld();
+        w.OwnStoreWords(storeWords);
+        w.OpenMenu();
+        var at = w.Runner.ScreenPointOf(GameObject.Find(Lumbrey.Scenes.SceneMenuHud.ShopButtonName)!.transform.position);
+        w.Runner.Click(at.X, at.Y);
+        w.Runner.StepSeconds(0.5f);
+        Assert.Equal((WorldScenes.StoreScene, Lumbrey.Frame.TransitionType.IN_OUT), Assert.Single(w.Loads));
     }
 
     private sealed class NoScene : ISceneBuilder

@@ -28,6 +28,24 @@ public class WorldLayoutTests
         }
     }
 
+    [Fact]
+    public void The_shop_button_covers_nothing_of_the_head_up_display_or_the_doors()
+    {
+        using var w = new MenuWorld();
+        w.Kid.state.mailBoxWordList = new List<string> { "gift" };
+        w.OpenMenu();
+        var camera = Camera.main!;
+        var shop = GameObject.Find(Lumbrey.Scenes.SceneMenuHud.ShopButtonName)!.GetComponent<SpriteRenderer>()!;
+        var others = EngineObject.FindObjectsOfType<SpriteRenderer>().Where(r => r != shop && r.sortingOrder > -10).ToList();
+        Assert.Contains(others, r => r.gameObject.name == "ChestClose");
+
+        foreach (var point in camera.GetComponent<ScriptPan>()!.path!)
+        {
+            camera.transform.position = point.position;
+            Assert.All(others, r => Assert.False(Overlap(shop.bounds, r.bounds), "the shop button covers " + r.name + " at " + point.name));
+        }
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(12)]

@@ -30,12 +30,9 @@ public sealed class GameSoundsAndLetters : ISceneBuilder
     {
         SortingLayers.Define(Ex1Level1.FrontLayer);
 
-        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cameraObject.transform.position = new Vector3(0, 0, -30);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 4f;
-        camera.backgroundColor = new Color(0.56f, 0.83f, 1f);
+        var camera = SceneObjects.MainCamera(new Color(0.56f, 0.83f, 1f));
+        var cameraObject = camera.gameObject;
+        SceneButtons.Home(camera);
 
         // The orchard spans the chooser's view and the three level views after it.
         SceneObjects.Picture("Orchard", Art + "orchard", new Vector3(6.4f, 0, 20), 1f, -20);
@@ -84,13 +81,13 @@ public sealed class GameSoundsAndLetters : ISceneBuilder
         return curve;
     }
 
-    /// <summary>The speaker in the top-left corner; it rides with the camera.</summary>
+    /// <summary>The speaker beside the home button in the top-left corner; it rides with the camera.</summary>
     private static void InstructionButton(GameObject cameraObject)
     {
         var button = SceneObjects.Picture("InstructionButton", "Props/speaker", Vector3.Zero, 4f, 40);
         button.gameObject.tag = ExerciseTags.InstructionManager;
         button.transform.SetParent(cameraObject.transform, false);
-        button.transform.localPosition = new Vector3(-5.6f, 3.2f, 28f);
+        button.transform.localPosition = new Vector3(-4.2f, 3.2f, 28f);
         button.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.34f, 0.34f, 0.2f);
         var instructions = button.gameObject.AddComponent<ScriptReadInstructions>();
         instructions.exerciseNumber = 1;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
-using Lumbrey.Frame.Audio;
 using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
@@ -33,13 +32,9 @@ public sealed class GameSightWords : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
-        cameraObject.transform.position = new Vector3(0, 0, -30);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 4f;
-        camera.backgroundColor = new Color(0.98f, 0.9f, 0.78f);
-        cameraObject.AddComponent<AudioManager>();
+        var camera = SceneObjects.MainCamera(new Color(0.98f, 0.9f, 0.78f), withAudio: true);
+        var cameraObject = camera.gameObject;
+        SceneButtons.Home(camera);
 
         SceneObjects.Picture("Background", ArtFolder + "background", new Vector3(0, 0, 5), 1f, -10);
         CharacterGuide.Build(GuidePosition, GuideScale);
@@ -65,10 +60,10 @@ public sealed class GameSightWords : ISceneBuilder
         else if (scene.name == Level3SceneName) controller.level = 3;
     }
 
-    /// <summary>The room again, dimmed, behind the word time line.</summary>
+    /// <summary>The room again, dimmed, behind the word time line; over the home button, under the line's own.</summary>
     private static GameObject TimeLineBackground()
     {
-        var picture = SceneObjects.Picture("TimeLineBackground", ArtFolder + "background", Vector3.Zero, 1f, 20);
+        var picture = SceneObjects.Picture("TimeLineBackground", ArtFolder + "background", Vector3.Zero, 1f, 60);
         picture.color = new Color(0.75f, 0.75f, 0.8f);
         return picture.gameObject;
     }

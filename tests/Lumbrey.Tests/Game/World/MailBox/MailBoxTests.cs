@@ -1,5 +1,6 @@
 using Lumbrey.Engine;
 using Lumbrey.Frame;
+using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 using Lumbrey.Tests.Game.World.Shop;
@@ -29,7 +30,7 @@ public class MailBoxTests
         Assert.Equal(stepBefore, WordProvider.GetInstance().GetCurrentStep(0));
         Assert.Equal("duck", WordProvider.GetInstance().GetSelectedWord()?.word);
         Assert.True(ShopWorld.Find(WordTimeLineBuilder.Name).activeSelf);
-        Assert.False(ShopWorld.Find("ShopBackArrow").activeSelf);
+        Assert.True(ShopWorld.Find(SceneButtons.HomeName).activeInHierarchy);
         Assert.Equal(new[] { "sun" }, ShopWorld.SavedKid().state.mailBoxWordList);
         Assert.Contains("\"from\":\"gift\",\"label\":\"duck\"", Assert.Single(ShopWorld.StoredEvents()));
 

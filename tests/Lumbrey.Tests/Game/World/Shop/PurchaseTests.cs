@@ -102,7 +102,7 @@ public class PurchaseTests
         DropCoin(world, 0);
         world.Runner.StepSeconds(0.6f);
         world.Tap(ShopWorld.Find("ShopBackArrow"));
-        world.Runner.StepSeconds(0.5f);
+        world.Runner.StepSeconds(1f);
         Assert.Equal("SceneStore", ShopWorld.ActiveScene);
         Assert.Equal(1, world.State.rewardGold);
         Assert.Empty(world.State.wbl!.list!);
