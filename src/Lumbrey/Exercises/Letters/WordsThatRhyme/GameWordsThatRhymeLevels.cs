@@ -81,7 +81,7 @@ public static class GameWordsThatRhymeLevels
         {
             var place = new GameObject("Place");
             place.transform.SetParent(root.transform, false);
-            place.transform.localPosition = new Vector3(x, 1.45f, 0.5f);
+            place.transform.localPosition = new Vector3(x, 1.45f, 0f);
             place.AddComponent<BoxCollider>().size = new Vector3(1.7f, 1.7f, 2f);
             var zone = place.AddComponent<ScriptDropZone>();
             zone.target = root;
@@ -109,7 +109,7 @@ public static class GameWordsThatRhymeLevels
     private static GameObject PictureSticker(string name, Transform level, Vector3 localPosition)
     {
         var sticker = Under(SceneObjects.Picture(name, "Props/star", Vector3.Zero, 4.5f, DraggedOrder), level, localPosition).gameObject;
-        sticker.AddComponent<BoxCollider>().size = new Vector3(0.34f, 0.34f, 0.5f);
+        sticker.AddComponent<BoxCollider>().size = new Vector3(0.34f, 0.34f, 2f);
         var drag = sticker.AddComponent<ScriptDragAndDrop>();
         drag.restorePosition = true;
         drag.restorePositionTime = 0.6f;
@@ -172,7 +172,7 @@ public static class GameWordsThatRhymeLevels
         Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 0.85f, DraggedOrder), sticker.transform, Vector3.Zero);
         var text = Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), sticker.transform, new Vector3(0f, 0.02f, -0.05f));
         text.sortingOrder = DraggedOrder + 1;
-        sticker.AddComponent<BoxCollider>().size = new Vector3(1.8f, 0.85f, 0.5f);
+        sticker.AddComponent<BoxCollider>().size = new Vector3(1.8f, 0.85f, 2f);
         var drag = sticker.AddComponent<ScriptDragAndDrop>();
         drag.restorePosition = true;
         drag.restorePositionTime = 0.6f;
@@ -253,7 +253,7 @@ public static class GameWordsThatRhymeLevels
         Under(SceneObjects.Picture("Tile", Art + "letter_tile", Vector3.Zero, 1f, DraggedOrder), tile.transform, Vector3.Zero);
         var letter = Under(SceneObjects.Label("Letter", "", Vector3.Zero, 90, Ink, TextFont), tile.transform, new Vector3(0f, 0.02f, -0.05f));
         letter.sortingOrder = DraggedOrder + 1;
-        tile.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 0.5f);
+        tile.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 2f);
         var drag = tile.AddComponent<ScriptDragAndDrop>();
         drag.restorePosition = true;
         drag.restorePositionTime = 0.6f;
