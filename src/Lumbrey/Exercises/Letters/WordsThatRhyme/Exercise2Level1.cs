@@ -64,7 +64,8 @@ public sealed class Exercise2Level1 : ExerciseLevel
 
     private static void ShowRhymeOnSign(Exercise2Manager? manager, string rhyme)
     {
-        var sign = GameObject.Find(LetterSignPath);
+        // The sign rides with the camera here; a scene that keeps it at its root is found by its path.
+        var sign = manager?.rhymeSign != null ? manager.rhymeSign.gameObject : GameObject.Find(LetterSignPath);
         if (sign != null)
         {
             var board = sign.transform.Find("letter_sign")?.GetComponent<SpriteRenderer>();
