@@ -88,6 +88,9 @@ public sealed class PickerCheck
             foreach (var letter in letters) CheckSoundsAndLetters(letter, word);
         provider.ClearSelectedWord();
 
+        // Every family the rhyme chooser can offer must have three cvc words to build, or its levels run short.
+        foreach (var family in WordProvider.G2Rhymes)
+            Expect($"rhyme chooser family '{family}'", "cvc words", provider.GetWordsInWdl(FamilyPattern(family), 0).Count, 3);
         foreach (var family in AllFamilies)
         {
             var members = provider.GetWordsInWdl(FamilyPattern(family), 0);

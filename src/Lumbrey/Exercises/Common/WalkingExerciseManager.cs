@@ -49,6 +49,13 @@ public abstract class WalkingExerciseManager : Behaviour, IExerciseFamilyManager
 
     public void NextLevelMoveAnimation() => StartCoroutine(NextLevelWithMoveAnimation());
 
+    /// <summary>A stage is done: the guide moves on and the controller hands over to the next level.</summary>
+    public void MoveOnToNextLevel()
+    {
+        NextLevelMoveAnimation();
+        LevelController?.GoToNextLevel();
+    }
+
     public IEnumerator NextLevelWithMoveAnimation()
     {
         if (m_Character == null || m_Camera == null)

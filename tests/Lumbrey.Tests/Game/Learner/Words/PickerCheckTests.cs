@@ -27,6 +27,7 @@ public class PickerCheckTests
         var problems = new PickerCheck(thin).Run();
         Assert.Contains("pickers: shop at S2 after 'ip': offers 'sip', which is not a picture word of the list", problems);
         Assert.Contains("pickers: words that rhyme 'ot' level 1 gave 2 words, needs 4", problems);
+        Assert.Contains("pickers: rhyme chooser family 'ot' gave 1 cvc words, needs 3", problems);
         Assert.Contains("pickers: initial sounds 'c' level 2 gave 4 words, needs 5", problems);
         Assert.Contains("pickers: words that rhyme for 'stop': 'top' is no rhyme family", problems);
         Assert.Contains("pickers: compound words gave 0 entries, needs 5", problems);
