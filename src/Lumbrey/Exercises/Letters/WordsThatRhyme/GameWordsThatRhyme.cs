@@ -26,6 +26,7 @@ public sealed class GameWordsThatRhyme : ISceneBuilder
     {
         var camera = SceneObjects.MainCamera(new Color(0.6f, 0.86f, 1f));
         var cameraObject = camera.gameObject;
+        SceneButtons.Home(camera);
         SceneObjects.Picture("Meadow", Art + "meadow", new Vector3(6.4f, 0, 20), 1f, -20);
         // What the chooser's place shows when the scene opens for a word; the chooser removes it.
         SceneObjects.Picture("NoBirdsIntro", Art + "wire", GameWordsThatRhymeLevels.WireAt, 1f, 0);
