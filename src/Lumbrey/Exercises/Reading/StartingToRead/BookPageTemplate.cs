@@ -125,6 +125,8 @@ public static class BookPageTemplate
         var drag = go.AddComponent<ScriptDragAndDrop>();
         drag.restorePosition = true;
         drag.restorePositionTime = 0.5f;
+        // The row slides and the page turns after the picture is made: it goes back to where it was taken.
+        drag.saveStartPosOnDragStart = true;
         go.AddComponent<Ex9Picture>();
         return go;
     }
