@@ -78,10 +78,10 @@ public class MenuDoorTests
         w.OwnStoreWords(17);
         w.OpenMenu();
 
-        w.Door(GameStartingToRead).OpenLevel();
+        w.Door(GameLearnToBlend).OpenLevel();
 
         Assert.Empty(w.Loads);
-        Assert.True(w.Captured.Contains("\"GameStartingToRead\" is not in this build"));
+        Assert.True(w.Captured.Contains("\"GameLearnToBlend\" is not in this build"));
     }
 
     [Fact]
