@@ -12,7 +12,10 @@ namespace Lumbrey.Learner;
 /// </summary>
 public static class KidActivityStats
 {
-    /// <summary>How a sentence of starting to read is named in the kid's record and in the totals.</summary>
+    /// <summary>
+    /// How a sentence of starting to read is named in the kid's record and in the totals: "phrase_" and the
+    /// sentence's number in the book's content, which counts from 1 (its clips are named the same way).
+    /// </summary>
     public const string PhrasePrefix = "phrase_";
 
     public static string PhraseElement(int sentence) => PhrasePrefix + sentence.ToString(CultureInfo.InvariantCulture);
@@ -31,7 +34,7 @@ public static class KidActivityStats
             WordProvider.Exercise.GameShortToLongVowels => new List<string>(WordProvider.G6Vowels),
             WordProvider.Exercise.GameWordsFactory => words.GetWordsFactoryTotal(),
             WordProvider.Exercise.GameSightWords => words.GetSightWordsTotal(),
-            WordProvider.Exercise.GameStartingToRead => Enumerable.Range(0, Math.Max(0, words.nbPhrasesTotalG9)).Select(PhraseElement).ToList(),
+            WordProvider.Exercise.GameStartingToRead => Enumerable.Range(1, Math.Max(0, words.nbPhrasesTotalG9)).Select(PhraseElement).ToList(),
             _ => new List<string>(),
         };
     }

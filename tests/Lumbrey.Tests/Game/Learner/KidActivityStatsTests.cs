@@ -19,7 +19,7 @@ public class KidActivityStatsTests
         var kid = new KidData();
         kid.state.lettersPlayedSoundsAndLetters = new() { "s", "a", "t", "x" };
         kid.state.lettersPlayedTracingLetters = new() { "c", "s", "m" };
-        kid.state.phrasePlayedStartingToRead = new() { KidActivityStats.PhraseElement(0), KidActivityStats.PhraseElement(5), KidActivityStats.PhraseElement(7) };
+        kid.state.phrasePlayedStartingToRead = new() { KidActivityStats.PhraseElement(1), KidActivityStats.PhraseElement(5), KidActivityStats.PhraseElement(8) };
         kid.state.wbl = new WordBoughtList();
         kid.state.wbl.list.AddRange(new[]
         {
@@ -43,7 +43,7 @@ public class KidActivityStatsTests
     [InlineData(GameShortToLongVowels, "a", 20)]
     [InlineData(GameWordsFactory, "sunflower", 50)]
     [InlineData(GameSightWords, "ten", 10)]
-    [InlineData(GameStartingToRead, "phrase_0 phrase_5 phrase_7", 38)]
+    [InlineData(GameStartingToRead, "phrase_1 phrase_5 phrase_8", 38)]
     [InlineData((WordProvider.Exercise)9, "", 0)]
     public void Each_exercise_counts_what_the_kid_finished_of_what_there_is(WordProvider.Exercise ex, string done, int percent)
     {
@@ -56,7 +56,7 @@ public class KidActivityStatsTests
     public void Totals_name_the_sentences_as_the_kid_record_does_and_the_extremes_are_0_and_100()
     {
         var kid = Kid();
-        Assert.Equal(Enumerable.Range(0, 8).Select(i => "phrase_" + i), kid.GetTotalElements(GameStartingToRead, words));
+        Assert.Equal(Enumerable.Range(1, 8).Select(i => "phrase_" + i), kid.GetTotalElements(GameStartingToRead, words));
         Assert.Equal(12, new KidData { state = { phrasePlayedStartingToRead = new() { "phrase_3" } } }.GetGameStat(GameStartingToRead, words));
 
         kid.state.lettersPlayedSoundsAndLetters = WordProvider.G1Letters.Append("x").ToList();

@@ -26,6 +26,7 @@ public sealed class GameStartingToRead : ISceneBuilder
     {
         var camera = SceneObjects.MainCamera(new Color(0.86f, 0.93f, 0.98f));
         camera.gameObject.AddComponent<AudioManager>();
+        SceneButtons.Home(camera);
 
         SceneObjects.Picture("Background", Art + "background", new Vector3(0, 0, 5), 1f, -10);
         SceneObjects.Picture("BookCover", Art + "book_cover", CoverAt, 1f, 0);
@@ -56,7 +57,7 @@ public sealed class GameStartingToRead : ISceneBuilder
     /// <summary>The room again, dimmed, behind the word time line.</summary>
     private static GameObject TimeLineBackground()
     {
-        var picture = SceneObjects.Picture("TimeLineBackground", Art + "background", Vector3.Zero, 1f, 20);
+        var picture = SceneObjects.Picture("TimeLineBackground", Art + "background", Vector3.Zero, 1f, 60);
         picture.color = new Color(0.75f, 0.75f, 0.8f);
         return picture.gameObject;
     }

@@ -1,4 +1,5 @@
 using Lumbrey.Engine;
+using Lumbrey.Learner;
 using Lumbrey.Frame;
 using Lumbrey.Learner.Words;
 
@@ -12,7 +13,6 @@ public sealed class SentenceItem : Behaviour
 {
     public const string AntInTheBed = "The ant is in the bed.";
     public const string AntOnTheBed = "The ant is on the bed.";
-    public const string RecordPrefix = "phrase_";
     /// <summary>Draws of extra pictures before a page settles for fewer: a small word list cannot fill five.</summary>
     public const int MaxPictureDraws = 100;
 
@@ -27,7 +27,7 @@ public sealed class SentenceItem : Behaviour
     public float sentenceDuration;
 
     /// <summary>How the kid's progress names this sentence: the same form the parents' statistics count.</summary>
-    public string RecordName => RecordPrefix + number;
+    public string RecordName => KidActivityStats.PhraseElement(number);
 
     protected override void Awake()
     {

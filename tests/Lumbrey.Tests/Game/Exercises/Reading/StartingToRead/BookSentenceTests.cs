@@ -2,6 +2,7 @@ using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
 using Lumbrey.Exercises.Reading.StartingToRead;
 using Lumbrey.Learner.Words;
+using Lumbrey.Learner;
 using Lumbrey.Tests.Game.Learner.Words;
 
 namespace Lumbrey.Tests.Game.Exercises.Reading.StartingToRead;
@@ -36,6 +37,17 @@ public class BookSentenceTests
             foreach (var s in w.Book.tabSelectedSentences) seen.Add(s!);
         }
         Assert.Equal(expected.ToHashSet(), seen);
+    }
+
+    [Fact]
+    public void The_shipped_sentences_are_recorded_under_the_names_the_parents_totals_count()
+    {
+        using var w = new BookWorld();
+        var recorded = new[] { w.Book.sentenceInventoryEasy, w.Book.sentenceInventoryMedium, w.Book.sentenceInventoryHard }
+            .SelectMany(pool => pool).Select(s => s!.RecordName).OrderBy(n => n, StringComparer.Ordinal);
+        var counted = new KidData().GetTotalElements(WordProvider.Exercise.GameStartingToRead, new WordProvider(new WordDataList()))
+            .OrderBy(n => n, StringComparer.Ordinal);
+        Assert.Equal(counted, recorded);
     }
 
     [Fact]
