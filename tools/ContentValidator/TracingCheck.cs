@@ -6,7 +6,7 @@ namespace Lumbrey.Tools.ContentValidator;
 /// <summary>
 /// Checks the tracing-letter templates: both cases of every tracing letter exist and read; the points of each
 /// stroke follow one another closely enough for the mole to stay on them; every stroke but the last ends in a
-/// hole that brings the mole up where the next stroke starts; the last point of the last stroke is the one
+/// hole, off every earlier stroke, that brings the mole up where the next stroke starts; the last point of the last stroke is the one
 /// finish; every stroke has its worm at its end; the pictures and the lit twins of the paths exist.
 /// </summary>
 public static class TracingCheck
@@ -14,6 +14,8 @@ public static class TracingCheck
     /// <summary>Two track points further apart than this leave a gap the mole's box can fall through.</summary>
     public const float MaxSpacing = 0.3f;
     private const float SameSpot = 0.02f;
+    /// <summary>The mole's box reaches 0.16 each way; passing between two points it comes this close to a hole.</summary>
+    private const float HoleReach = 0.3f;
 
     public static IEnumerable<string> Run(string assets, Func<string, bool> pictureExists)
     {
@@ -73,10 +75,19 @@ public static class TracingCheck
                 else if (Vector2.Distance(new Vector2(end.Reentry.X, end.Reentry.Y), Spot(data.Strokes[k + 1].Points.FirstOrDefault() ?? end)) > SameSpot)
                     yield return $"{at}: its hole brings the mole up away from the start of stroke {k + 2}";
             }
+            if (!last && end.Name == LetterTemplateData.HolePoint)
+                for (int j = 0; j < k; j++)
+                    if (data.Strokes[j].Points.Any(p => Reach(p, end) <= HoleReach))
+                    {
+                        yield return $"{at}: its hole lies on stroke {j + 1}, which would send the mole down early";
+                        break;
+                    }
             if (stroke.Worm is null) yield return $"{at}: no worm";
             else if (Vector2.Distance(new Vector2(stroke.Worm.X, stroke.Worm.Y), Spot(end)) > SameSpot) yield return $"{at}: the worm is not at the end of the stroke";
         }
     }
 
     private static Vector2 Spot(LetterTemplateData.TrackPoint p) => new(p.X, p.Y);
+
+    private static float Reach(LetterTemplateData.TrackPoint a, LetterTemplateData.TrackPoint b) => MathF.Max(MathF.Abs(a.X - b.X), MathF.Abs(a.Y - b.Y));
 }

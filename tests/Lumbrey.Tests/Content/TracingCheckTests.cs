@@ -41,6 +41,7 @@ public class TracingCheckTests
     [InlineData("hole to nowhere", "brings the mole up nowhere")]
     [InlineData("hole elsewhere", "away from the start of stroke 2")]
     [InlineData("no hole", "does not end in a hole")]
+    [InlineData("hole on a stroke", "its hole lies on stroke 1")]
     [InlineData("no worm", "stroke 2: no worm")]
     [InlineData("worm astray", "the worm is not at the end")]
     [InlineData("no lit twin", "path picture 'p2_yellow' missing")]
@@ -59,6 +60,13 @@ public class TracingCheckTests
             case "hole elsewhere": first[^1].Reentry = new() { X = 1, Y = 1 }; break;
             case "no hole": first[^1].Name = "GameArea"; break;
             case "no worm": data.Strokes[1].Worm = null; break;
+            case "hole on a stroke":
+                data.Strokes.Insert(1, new() { Number = 2, Path = "p2", Worm = new() { X = 0, Y = -0.25f }, Points =
+                {
+                    new() { X = 0.25f, Y = -0.25f }, new() { Name = "hole", X = 0, Y = -0.25f, Reentry = new() { X = -0.25f, Y = 0 } },
+                } });
+                data.Strokes[2].Number = 3;
+                break;
             case "worm astray": data.Strokes[0].Worm = new() { X = 1, Y = 0 }; break;
             case "no lit twin": pictures.Remove("p2_yellow"); break;
         }
