@@ -27,7 +27,7 @@ public class TracingPlayTests
         w.Runner.StepSeconds(2f);
         Assert.Equal(new[] { "t_letter", "ex3_lv3_conclusion2", "t_short" }, TracingWorld.Heard().Where(c => c.StartsWith("t_") || c == "ex3_lv3_conclusion2"));
 
-        PlayStages(w, "t");
+        w.PlayStages("t");
 
         Assert.Single(w.Kid.state.lettersPlayedTracingLetters, "t");
         Assert.Equal(KidFlagUpdate.STATE_UPDATE, w.Kid.FlagUpdate);
@@ -59,7 +59,7 @@ public class TracingPlayTests
         // The taps cut the intro short; the camera settles on the board before the finger traces.
         w.Runner.StepSeconds(5f);
 
-        PlayStages(w, "a");
+        w.PlayStages("a");
 
         Assert.Equal(new[] { "s", "a" }, w.Kid.state.lettersPlayedTracingLetters);
         Assert.Equal(KidFlagUpdate.STATE_UPDATE, w.Kid.FlagUpdate);
@@ -67,42 +67,5 @@ public class TracingPlayTests
         w.Runner.StepSeconds(2.2f);
         Assert.True(GameObject.Find(WordTimeLineBuilder.Name)!.activeSelf);
         Assert.Empty(w.Scenes.loads);
-    }
-
-    /// <summary>Both tracing stages and the matching stage for the letter; returns once the exercise has ended.</summary>
-    private static void PlayStages(TracingWorld w, string letter)
-    {
-        var finger = new MoleFinger(w.Runner);
-        var stages = TracingWorld.Stages;
-        var upper = letter.ToUpperInvariant();
-        Assert.True(w.Runner.StepUntil(() => GameObject.Find("Letter" + upper) != null, 600), "stage 1 shows the upper case");
-        finger.TraceLetter();
-        Assert.True(w.Runner.StepUntil(() => stages.stageCount == 2, 900), "the upper case is traced");
-        Assert.True(w.Runner.StepUntil(() => GameObject.Find("Letter" + letter) != null, 600), "stage 2 shows the lower case");
-        finger.TraceLetter();
-        Assert.True(w.Runner.StepUntil(() => stages.stageCount == 3, 900), "the lower case is traced");
-        w.Runner.Step();
-
-        var cards = stages.MatchLetters!;
-        Assert.True(cards.gameObject.activeSelf);
-        var texts = Enumerable.Range(0, cards.childCount).Select(i => cards.GetChild(i).GetComponent<TextMesh>()!.text).ToList();
-        Assert.Contains(upper, texts);
-        Assert.Contains(letter, texts);
-        GameObject CardOf(string text) => cards.GetChild(texts.IndexOf(text)).gameObject;
-
-        // Silent guide: the instruction has ended, so a wrong pick gets its reaction.
-        Assert.True(w.Runner.StepUntil(() => !stages.CharacterControl!.Voice.isPlaying, 600));
-        w.Tap(CardOf(letter).transform.position);
-        Assert.Equal(0, stages.lastStep);
-        Assert.True(stages.lockAll, "the lower case first is refused");
-        w.Runner.StepSeconds(1.2f);
-        w.Tap(CardOf(upper).transform.position);
-        Assert.Equal(1, stages.lastStep);
-        Assert.True(w.Runner.StepUntil(() => stages.block is { activeSelf: false }, 900), "the second instruction ends");
-        w.Tap(CardOf(letter).transform.position);
-        Assert.Equal(2, stages.lastStep);
-        Assert.True(w.Runner.StepUntil(() => w.Captured.Contains("ending exercise "), 1200), "the exercise ends");
-        Assert.Equal(ExController2.UpperPlace, CardOf(upper).transform.position);
-        Assert.Equal(1, w.Captured.Lines.Count(l => l.Message == "ending exercise "));
     }
 }
