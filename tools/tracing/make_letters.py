@@ -14,8 +14,8 @@ DATA = os.path.join(ROOT, "assets", "Data", "Tracing")
 ART = os.path.join(ROOT, "assets", "Images", "Exercises", "TracingLetters")
 ART_NAME = "Exercises/TracingLetters"
 
-SCALE = 1.8          # world units per letter unit
-BASELINE = -1.6      # world height of the baseline
+SCALE = 1.6          # world units per letter unit
+BASELINE = -1.2      # world height of the baseline
 SPACING = 0.25       # at most this far between two track points
 # Every picture covers the same board: x -2.2..2.2, y -3.7..2.3 (100 pixels a unit), centred on the template.
 LEFT, TOP, WIDTH, HEIGHT = -2.2, 2.3, 4.4, 6.0
@@ -123,7 +123,7 @@ def letter_svg(lines):
 
 
 def guidelines_svg():
-    w = 900
+    w = 780
     body = ""
     for name, y in LINES.items():
         py = (TOP - (BASELINE + y * SCALE)) * PX

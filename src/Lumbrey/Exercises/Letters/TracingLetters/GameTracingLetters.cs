@@ -78,7 +78,7 @@ public sealed class GameTracingLetters : ISceneBuilder
             card.transform.SetParent(letters.transform, false);
             card.gameObject.AddComponent<BoxCollider>().size = new Vector3(1.3f, 1.5f, 0.4f);
             card.gameObject.AddComponent<SelectLetterEx3>().word = upper;
-            var label = SceneObjects.Label("Text", upper + lower, Vector3.Zero, 60, Ink, font);
+            var label = SceneObjects.Label("Text", upper + lower, Vector3.Zero, 54, Ink, font);
             label.transform.SetParent(card.transform, false);
             label.transform.localPosition = new Vector3(0, 0.02f, -0.1f);
             label.sortingOrder = 6;

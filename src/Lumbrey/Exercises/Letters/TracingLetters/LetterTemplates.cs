@@ -13,7 +13,7 @@ public static class LetterTemplates
     private const string Art = "Exercises/TracingLetters/";
     public const string SparkleArt = Art + "sparkle";
     private const string Appear = "appear";
-    private const int PathOrder = 10, TraceOrder = 15, WormOrder = 20, LightOrder = 28, MoleOrder = 30, DustOrder = 32;
+    private const int PathOrder = 10, TraceOrder = 15, WormOrder = 20, LightOrder = 27, DustOrder = 29, MoleOrder = 30;
     private const float PointDepth = 0f;
     private static readonly Color TraceInk = new(0.91f, 0.25f, 0.23f);
 
@@ -138,12 +138,13 @@ public static class LetterTemplates
         dust.playOnAwake = false;
         dust.emissionEnabled = false;
         dust.sprite = Resources.Load<Sprite>(Art + "dust");
-        dust.startLifetimeMin = 0.25f;
-        dust.startLifetimeMax = 0.5f;
-        dust.startSpeedMin = 0.4f;
-        dust.startSpeedMax = 1f;
-        dust.startSizeMin = 0.05f;
-        dust.startSizeMax = 0.12f;
+        // Ten crumbs a frame: they must fly off quickly, or they hide the mole.
+        dust.startLifetimeMin = 0.1f;
+        dust.startLifetimeMax = 0.22f;
+        dust.startSpeedMin = 1.2f;
+        dust.startSpeedMax = 2.2f;
+        dust.startSizeMin = 0.03f;
+        dust.startSizeMax = 0.07f;
         dust.shape = ParticleShape.Sphere;
         dust.radius = 0.15f;
         dust.simulationSpace = ParticleSystemSimulationSpace.World;
@@ -185,7 +186,7 @@ public static class LetterTemplates
         var go = new GameObject("Miam");
         var look = go.AddComponent<SpriteRenderer>();
         look.sprite = Resources.Load<Sprite>(SparkleArt);
-        look.sortingOrder = DustOrder + 1;
+        look.sortingOrder = MoleOrder + 2;
         go.AddComponent<miam>();
         return go;
     }
