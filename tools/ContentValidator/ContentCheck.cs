@@ -41,6 +41,7 @@ public sealed class ContentCheck
         CheckNames();
         CheckBookSentences();
         CheckVoiceManifest();
+        problems.AddRange(TracingCheck.Run(assets, name => FindPicture(name) is not null));
         foreach (var clip in ClipsUsedByCode) RequireClip(clip, "used by the code", bothAccents: true);
         CheckTexts();
         return problems;

@@ -14,6 +14,9 @@ public sealed class TracingLettersFamily : ExerciseFamily
     public override string MenuIcon => "brush";
     public override string AnalyticsId => "3c";
 
+    // The letter templates are built from the stroke data; they exist as soon as the family does.
+    public TracingLettersFamily() => LetterTemplates.Register();
+
     public override void Begin(ExerciseController controller, string? iconLetter)
     {
         if (controller.selection.Length > 0)
