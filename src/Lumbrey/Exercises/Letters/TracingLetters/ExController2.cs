@@ -20,8 +20,6 @@ public sealed partial class ExController2 : Behaviour, ITracingStageController
     public const string LetterPoints = "Letter_Points";
     public const string TraceHolder = "ObjectsHolder";
     public const string Guidelines = "guidelines";
-    public const string HomeButton = "ButtonHome";
-    public const string ButtonTag = "Button";
     private const float InstructionCheck = 0.2f;
     private const float AfterInstructions = 0.5f;
     private const float WrongReaction = 1f;
@@ -154,7 +152,7 @@ public sealed partial class ExController2 : Behaviour, ITracingStageController
             }
             btClicked = false;
             if (thisCamera != null && Physics.Raycast(thisCamera.ScreenPointToRay(Input.mousePosition), out var hit)
-                && hit.collider?.gameObject is { name: HomeButton } button && button.CompareTag(ButtonTag))
+                && hit.collider?.gameObject is { name: SceneButtons.HomeName })
             {
                 Music?.Stop();
                 Own?.Stop();

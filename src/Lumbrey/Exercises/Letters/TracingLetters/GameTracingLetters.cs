@@ -28,6 +28,7 @@ public sealed class GameTracingLetters : ISceneBuilder
     public void Build(Scene scene)
     {
         var camera = SceneObjects.MainCamera(new Color(0.62f, 0.86f, 0.97f));
+        SceneButtons.Home(camera);
         camera.transform.position = ChooserStop;
         SceneObjects.Picture("Garden", Art + "garden", new Vector3(-7f, 0, 20f), 1f, -20);
         SceneObjects.Picture("Board", Art + "board", new Vector3(0, -0.2f, 10f), 0.92f, -10);
@@ -164,13 +165,13 @@ public sealed class GameTracingLetters : ISceneBuilder
         return cover.gameObject;
     }
 
-    /// <summary>The speaker in the top-left corner; it rides with the camera.</summary>
+    /// <summary>The speaker beside the home button in the top-left corner; it rides with the camera.</summary>
     private static void InstructionButton(GameObject cameraObject)
     {
         var button = SceneObjects.Picture("InstructionButton", "Props/speaker", Vector3.Zero, 4f, 40);
         button.gameObject.tag = ExerciseTags.InstructionManager;
         button.transform.SetParent(cameraObject.transform, false);
-        button.transform.localPosition = new Vector3(-5.6f, 3.2f, 28f);
+        button.transform.localPosition = new Vector3(-4.2f, 3.2f, 28f);
         button.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.34f, 0.34f, 0.2f);
         var instructions = button.gameObject.AddComponent<ScriptReadInstructions>();
         instructions.exerciseNumber = 3;
