@@ -19,6 +19,8 @@ public sealed class GameTracingLetters : ISceneBuilder
     public const string Art = "Exercises/TracingLetters/";
     public static readonly Vector3 ChooserStop = new(-14f, 0, -30f);
     public static readonly Vector3 BoardStop = new(0, 0, -30f);
+    private const float ViewWidth = 12.8f;
+    private const float GardenWidth = 28f;
     public static readonly Vector3 GuideAt = new(-5.1f, -2.1f, 0f);
     private const float GuideScale = 0.45f;
     private static readonly Color Ink = new(0.16f, 0.28f, 0.52f);
@@ -160,7 +162,9 @@ public sealed class GameTracingLetters : ISceneBuilder
     /// <summary>Covers the chooser while the camera glides past it to a letter the word gave.</summary>
     private static GameObject ChooserCover()
     {
-        var cover = SceneObjects.Picture("ChooserCover", Art + "garden", new Vector3(-7f, 0, -2f), 1f, 50);
+        // The garden squeezed to the chooser's view only: the board's view must stay clear of it.
+        var cover = SceneObjects.Picture("ChooserCover", Art + "garden", new Vector3(ChooserStop.X, 0, -2f), 1f, 50);
+        cover.transform.localScale = new Vector3(ViewWidth / GardenWidth, 1f, 1f);
         cover.gameObject.SetActive(false);
         return cover.gameObject;
     }

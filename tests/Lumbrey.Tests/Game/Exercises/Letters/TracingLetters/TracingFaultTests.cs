@@ -51,6 +51,21 @@ public class TracingFaultTests
     }
 
     [Fact]
+    public void From_a_word_the_cover_over_the_chooser_leaves_the_board_in_view()
+    {
+        using var w = new TracingWorld();
+        w.Select("cat");
+        w.Open();
+        w.Runner.StepSeconds(8f);
+        var cover = GameObject.Find("ChooserCover")!;
+        Assert.True(cover.activeInHierarchy, "the word's road covers the chooser");
+        var camera = Camera.main!;
+        float viewLeft = camera.transform.position.X - camera.orthographicSize * camera.aspect;
+        Assert.True(cover.GetComponent<SpriteRenderer>()!.bounds.max.X <= viewLeft + 0.01f,
+            $"the cover reaches x {cover.GetComponent<SpriteRenderer>()!.bounds.max.X} inside the board's view from {viewLeft}");
+    }
+
+    [Fact]
     public void A_word_whose_letters_are_all_traced_opens_the_chooser_and_the_pick_is_what_the_end_records()
     {
         using var w = new TracingWorld();
