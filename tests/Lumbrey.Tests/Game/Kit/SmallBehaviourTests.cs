@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Kit.SpriteBehaviours;
 using Lumbrey.Kit;
 using Lumbrey.Tests.Game.Frame.Widgets;
 
