@@ -51,8 +51,8 @@ public sealed class GameSoundsAndLetters : ISceneBuilder
             new Template("Ex1Level3", GameSoundsAndLettersLevels.Slicing),
         };
         controller.Camera_Ref = cameraObject;
-        controller.WordTimeLineBackGroundTemplate = new Template("TimeLineBackground", TimeLineBackground);
-        controller.WordTimeLine = TimeLine();
+        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(Art + "orchard", blockWidth: 26f);
+        controller.WordTimeLine = ExerciseSceneParts.TimeLine().gameObject;
         manager.AddComponent<ScriptEventTracker>();
         var family = manager.AddComponent<Exercise1Manager>();
         family.m_Camera = cameraObject;
@@ -62,7 +62,10 @@ public sealed class GameSoundsAndLetters : ISceneBuilder
         family.animationWalk = Walk;
         family.speaker = guide.GetComponent<Kit.ScriptAnimCharacter>();
 
-        InstructionButton(cameraObject);
+        var instructions = ExerciseSceneParts.InstructionButton(cameraObject, 1);
+        instructions.sayLetter = true;
+        instructions.letterCompletion = "_Short";
+        instructions.animationWalk = Walk;
     }
 
     // A waddle: the body bobs and rocks while the guide walks.
@@ -81,35 +84,4 @@ public sealed class GameSoundsAndLetters : ISceneBuilder
         return curve;
     }
 
-    /// <summary>The speaker beside the home button in the top-left corner; it rides with the camera.</summary>
-    private static void InstructionButton(GameObject cameraObject)
-    {
-        var button = SceneObjects.Picture("InstructionButton", "Props/speaker", Vector3.Zero, 4f, 40);
-        button.gameObject.tag = ExerciseTags.InstructionManager;
-        button.transform.SetParent(cameraObject.transform, false);
-        button.transform.localPosition = new Vector3(-4.2f, 3.2f, 28f);
-        button.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.34f, 0.34f, 0.2f);
-        var instructions = button.gameObject.AddComponent<ScriptReadInstructions>();
-        instructions.exerciseNumber = 1;
-        instructions.sayLetter = true;
-        instructions.letterCompletion = "_Short";
-        instructions.animationWalk = Walk;
-    }
-
-    private static GameObject TimeLineBackground()
-    {
-        var panel = SceneObjects.Picture("TimeLineBackground", Art + "orchard", Vector3.Zero, 1f, 60);
-        // Opaque: through a see-through copy the scene's own orchard showed, offset, as a faint second one.
-        // Blocks touches on the level behind it.
-        panel.gameObject.AddComponent<BoxCollider>().size = new Vector3(26f, 8f, 0.1f);
-        return panel.gameObject;
-    }
-
-    /// <summary>The end-of-exercise word time line, nearer the camera than its backdrop so its buttons take the taps.</summary>
-    private static GameObject TimeLine()
-    {
-        var line = WordTimeLineBuilder.Build(new Vector3(0, 0, -15));
-        line.RewardGoldTemplate = Resources.Load<Template>(RewardGoldTemplate.Path);
-        return line.gameObject;
-    }
 }

@@ -45,8 +45,8 @@ public sealed class GameTracingLetters : ISceneBuilder
         var controller = manager.AddComponent<ExerciseController>();
         controller.exerciseId = WordProvider.Exercise.GameTracingLetters;
         controller.Camera_Ref = camera.gameObject;
-        controller.WordTimeLineBackGroundTemplate = new Template("TimeLineBackground", TimeLineBackground);
-        controller.WordTimeLine = TimeLine();
+        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(Art + "garden", blockWidth: 28f);
+        controller.WordTimeLine = ExerciseSceneParts.TimeLine().gameObject;
         manager.AddComponent<ScriptEventTracker>();
         manager.AddComponent<AudioSource>();
         var stages = manager.AddComponent<ExController2>();
@@ -66,7 +66,9 @@ public sealed class GameTracingLetters : ISceneBuilder
         control.letters = Chooser(font).transform;
         control.block = ChooserCover();
 
-        InstructionButton(camera.gameObject);
+        var instructions = ExerciseSceneParts.InstructionButton(camera.gameObject, 3);
+        instructions.sayLetter = true;
+        instructions.letterCompletion = "_letter";
     }
 
     /// <summary>One card per tracing letter, named "LetterChoose", with its star; the chooser keeps the offered ones.</summary>
@@ -169,33 +171,4 @@ public sealed class GameTracingLetters : ISceneBuilder
         return cover.gameObject;
     }
 
-    /// <summary>The speaker beside the home button in the top-left corner; it rides with the camera.</summary>
-    private static void InstructionButton(GameObject cameraObject)
-    {
-        var button = SceneObjects.Picture("InstructionButton", "Props/speaker", Vector3.Zero, 4f, 40);
-        button.gameObject.tag = ExerciseTags.InstructionManager;
-        button.transform.SetParent(cameraObject.transform, false);
-        button.transform.localPosition = new Vector3(-4.2f, 3.2f, 28f);
-        button.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.34f, 0.34f, 0.2f);
-        var instructions = button.gameObject.AddComponent<ScriptReadInstructions>();
-        instructions.exerciseNumber = 3;
-        instructions.sayLetter = true;
-        instructions.letterCompletion = "_letter";
-    }
-
-    private static GameObject TimeLineBackground()
-    {
-        var panel = SceneObjects.Picture("TimeLineBackground", Art + "garden", Vector3.Zero, 1f, 60);
-        // Opaque and blocking touches on the board behind it.
-        panel.gameObject.AddComponent<BoxCollider>().size = new Vector3(28f, 8f, 0.1f);
-        return panel.gameObject;
-    }
-
-    /// <summary>The end-of-exercise word time line, nearer the camera than its backdrop so its buttons take the taps.</summary>
-    private static GameObject TimeLine()
-    {
-        var line = WordTimeLineBuilder.Build(new Vector3(0, 0, -15));
-        line.RewardGoldTemplate = Resources.Load<Template>(RewardGoldTemplate.Path);
-        return line.gameObject;
-    }
 }

@@ -43,8 +43,8 @@ public sealed class GameWordsThatRhyme : ISceneBuilder
             new Template("Exercise2Level3", GameWordsThatRhymeLevels.Building),
         };
         controller.Camera_Ref = cameraObject;
-        controller.WordTimeLineBackGroundTemplate = new Template("TimeLineBackground", TimeLineBackground);
-        controller.WordTimeLine = TimeLine();
+        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(Art + "meadow", blockWidth: 26f);
+        controller.WordTimeLine = ExerciseSceneParts.TimeLine().gameObject;
         manager.AddComponent<ScriptEventTracker>();
         var family = manager.AddComponent<Exercise2Manager>();
         family.m_Camera = cameraObject;
@@ -77,19 +77,4 @@ public sealed class GameWordsThatRhyme : ISceneBuilder
         return letterSign;
     }
 
-    private static GameObject TimeLineBackground()
-    {
-        var panel = SceneObjects.Picture("TimeLineBackground", Art + "meadow", Vector3.Zero, 1f, 60);
-        // Opaque, and it takes the touches meant for the level behind it.
-        panel.gameObject.AddComponent<BoxCollider>().size = new Vector3(26f, 8f, 0.1f);
-        return panel.gameObject;
-    }
-
-    /// <summary>The end-of-exercise word time line, nearer the camera than its backdrop so its buttons take the taps.</summary>
-    private static GameObject TimeLine()
-    {
-        var line = WordTimeLineBuilder.Build(new Vector3(0, 0, -15));
-        line.RewardGoldTemplate = Resources.Load<Template>(RewardGoldTemplate.Path);
-        return line.gameObject;
-    }
 }

@@ -39,8 +39,7 @@ public sealed class GameSightWords : ISceneBuilder
         SceneObjects.Picture("Background", ArtFolder + "background", new Vector3(0, 0, 5), 1f, -10);
         CharacterGuide.Build(GuidePosition, GuideScale);
 
-        var line = WordTimeLineBuilder.Build(new Vector3(0, 0, -15));
-        line.RewardGoldTemplate = Resources.Load<Template>(RewardGoldTemplate.Path);
+        var line = ExerciseSceneParts.TimeLine();
         var timeLine = line.gameObject;
 
         var manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
@@ -53,18 +52,11 @@ public sealed class GameSightWords : ISceneBuilder
             new("SightWordsLevel2", GameSightWordsLevels.Level2),
             new("SightWordsLevel3", GameSightWordsLevels.Level3),
         };
-        controller.WordTimeLineBackGroundTemplate = new Template("SightWordsTimeLineBackground", TimeLineBackground);
+        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(ArtFolder + "background", new Color(0.75f, 0.75f, 0.8f));
         controller.Camera_Ref = cameraObject;
         controller.WordTimeLine = timeLine;
         if (scene.name == Level2SceneName) controller.level = 2;
         else if (scene.name == Level3SceneName) controller.level = 3;
     }
 
-    /// <summary>The room again, dimmed, behind the word time line; over the home button, under the line's own.</summary>
-    private static GameObject TimeLineBackground()
-    {
-        var picture = SceneObjects.Picture("TimeLineBackground", ArtFolder + "background", Vector3.Zero, 1f, 60);
-        picture.color = new Color(0.75f, 0.75f, 0.8f);
-        return picture.gameObject;
-    }
 }

@@ -31,8 +31,7 @@ public sealed class GameStartingToRead : ISceneBuilder
         SceneObjects.Picture("Background", Art + "background", new Vector3(0, 0, 5), 1f, -10);
         SceneObjects.Picture("BookCover", Art + "book_cover", CoverAt, 1f, 0);
 
-        var line = WordTimeLineBuilder.Build(new Vector3(0, 0, -15));
-        line.RewardGoldTemplate = Resources.Load<Template>(RewardGoldTemplate.Path);
+        var line = ExerciseSceneParts.TimeLine();
 
         var templates = new GameObject("SentenceTemplates");
         templates.SetActive(false);
@@ -42,7 +41,7 @@ public sealed class GameStartingToRead : ISceneBuilder
         var controller = manager.AddComponent<ExerciseController>();
         manager.AddComponent<ScriptEventTracker>();
         controller.exerciseId = WordProvider.Exercise.GameStartingToRead;
-        controller.WordTimeLineBackGroundTemplate = new Template("StartingToReadTimeLineBackground", TimeLineBackground);
+        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(Art + "background", new Color(0.75f, 0.75f, 0.8f));
         controller.Camera_Ref = camera.gameObject;
         controller.WordTimeLine = line.gameObject;
 
@@ -54,11 +53,4 @@ public sealed class GameStartingToRead : ISceneBuilder
         return book;
     }
 
-    /// <summary>The room again, dimmed, behind the word time line.</summary>
-    private static GameObject TimeLineBackground()
-    {
-        var picture = SceneObjects.Picture("TimeLineBackground", Art + "background", Vector3.Zero, 1f, 60);
-        picture.color = new Color(0.75f, 0.75f, 0.8f);
-        return picture.gameObject;
-    }
 }
