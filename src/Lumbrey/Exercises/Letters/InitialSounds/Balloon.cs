@@ -24,7 +24,8 @@ public sealed class Balloon : Behaviour
         if (line != null && line.positionCount < 2) line.positionCount = 2;
     }
 
-    protected override void Update()
+    // After the clips and tweens of the frame have moved both ends.
+    protected override void LateUpdate()
     {
         if (line == null || !line.enabled || balloonAnchor == null || externalAnchor == null) return;
         line.SetPosition(0, balloonAnchor.transform.position);

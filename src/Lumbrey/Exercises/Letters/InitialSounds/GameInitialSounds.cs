@@ -78,7 +78,7 @@ public sealed class GameInitialSounds : ISceneBuilder
         return hop;
     }
 
-    /// <summary>The consonant sign, top right, on a holder that shows once the guide has reached level 1.</summary>
+    /// <summary>The consonant sign, top right, riding with the camera; its plate shows with its text, once there is a consonant.</summary>
     private static LetterSign ConsonantSign(GameObject cameraObject)
     {
         var holder = new GameObject("SignHolder");
@@ -89,15 +89,16 @@ public sealed class GameInitialSounds : ISceneBuilder
         sign.AddComponent<AudioSource>().playOnAwake = false;
         sign.AddComponent<ScriptHandleWordData>();
         sign.AddComponent<BoxCollider>().size = new Vector3(2.4f, 1.6f, 0.2f);
-        var plate = SceneObjects.Picture("Plate", "Props/letter_sign", Vector3.Zero, 0.55f, 40);
-        plate.transform.SetParent(sign.transform, false);
         var text = SceneObjects.Label("Label", "", Vector3.Zero, 70, new Color(0.25f, 0.15f, 0.08f), Resources.Load<Font>("Andika-Regular"));
         text.transform.SetParent(sign.transform, false);
         text.transform.localPosition = new Vector3(0f, -0.35f, -0.1f);
         text.sortingOrder = 41;
+        var plate = SceneObjects.Picture("Plate", "Props/letter_sign", Vector3.Zero, 0.55f, 40);
+        plate.transform.SetParent(text.transform, false);
+        plate.transform.localPosition = new Vector3(0f, 0.35f, 0.1f);
+        text.gameObject.SetActive(false);
         var letterSign = sign.AddComponent<LetterSign>();
         letterSign.textMesh = text;
-        holder.SetActive(false);
         return letterSign;
     }
 }
