@@ -6,7 +6,7 @@ public static class KitMessages
     public const string OnDragStart = "OnDragStart";
     public const string OnDragEnd = "OnDragEnd";
     public const string OnPositionRestored = "OnPositionRestored";
-    /// <summary>Carries the drop zone's object; no behaviour of the game answers it yet.</summary>
+    /// <summary>Carries the drop zone's object.</summary>
     public const string OnDrop = "OnDrop";
     /// <summary>What a contact forwarder sends by default; scene data names the receiver's own methods.</summary>
     public const string CollisionEnterDetected = "CollisionEnterDetected";

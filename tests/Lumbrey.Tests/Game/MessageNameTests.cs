@@ -13,7 +13,6 @@ public class MessageNameTests
     /// <summary>Relayed messages no behaviour answers yet; a name leaves this list when its receiver arrives.</summary>
     private static readonly string[] AwaitingReceiver =
     {
-        Lumbrey.Kit.KitMessages.OnDrop,
         Lumbrey.Kit.KitMessages.CollisionEnterDetected, Lumbrey.Kit.KitMessages.CollisionExitDetected, Lumbrey.Kit.KitMessages.CollisionDetected,
     };
 

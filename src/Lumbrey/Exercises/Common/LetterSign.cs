@@ -69,7 +69,9 @@ public sealed class LetterSign : Behaviour
     {
         if (state == target) return;
         state = LetterSignState.isMoving;
+        // In its parent's axes: the sign rides with the camera, which is often moving meanwhile.
         Tween.MoveBy(gameObject, new Vector3(0, distance, 0), instantMove ? 0f : MoveAnimationDuration)
+            .SetLocal()
             .SetEase(SlideEase)
             .OnComplete(onComplete, gameObject);
     }

@@ -43,6 +43,12 @@ public abstract class ShredderLevel : ExerciseLevel
     /// <summary>An intruder that settles in the mouth is first put onto the shredder (else shredded where it is).</summary>
     protected virtual bool ShredOnShredder => true;
 
+    /// <summary>A word the shredder refuses counts as one more try.</summary>
+    protected virtual bool RefusalCountsAsTry => true;
+
+    /// <summary>A refused word glides back to its place (else it is back at once).</summary>
+    protected virtual bool RefusedWordGlidesBack => false;
+
     /// <summary>After the last intruder the stickers stay as they are, whatever the shredder asks.</summary>
     protected virtual bool HoldStickersAfterLastIntruder => true;
 
@@ -117,15 +123,16 @@ public abstract class ShredderLevel : ExerciseLevel
     /// <summary>The shredder took an intruder: the right-answer sound, once per intruder.</summary>
     public void RightAnswer() => PlaySound(soundRightAnswer);
 
-    /// <summary>The shredder refused a word: it is back at its start at once, draggable again when the shredder stands.</summary>
+    /// <summary>The shredder refused a word: it goes back to its start, draggable again when the shredder stands.</summary>
     public void WrongAnswer()
     {
         Log.Info("Wrong Answer");
-        ScriptEventTracker.ReportWrongAnswer();
+        if (RefusalCountsAsTry) ScriptEventTracker.ReportWrongAnswer();
         var zone = wrongDropZone;
         var held = zone != null ? zone.GetObjectLinked() : null;
-        // Not by its own timer: a short restore time would free it in the middle of the upset.
-        held?.GetComponent<ScriptDragAndDrop>()?.Unlink(false, true);
+        // Draggable again by the shredder's switch, not by its own timer: a short restore time would free it
+        // in the middle of the upset.
+        held?.GetComponent<ScriptDragAndDrop>()?.Unlink(false, !RefusedWordGlidesBack);
         zone?.UnlinkObject();
     }
 

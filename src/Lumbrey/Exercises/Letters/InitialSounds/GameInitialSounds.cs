@@ -1,0 +1,104 @@
+using System.Numerics;
+using Lumbrey.Engine;
+using Lumbrey.Exercises.Common;
+using Lumbrey.Kit;
+using Lumbrey.Learner.Words;
+using Lumbrey.Scenes;
+using Lumbrey.World;
+
+namespace Lumbrey.Exercises.Letters.InitialSounds;
+
+/// <summary>
+/// The initial-sounds scene: hills the guide hops along, the consonant board at the start and each level one
+/// step of <see cref="Step"/> further right, the consonant sign riding with the camera, and the word time line
+/// shown at the end.
+/// </summary>
+[Scene("GameInitialSounds")]
+public sealed class GameInitialSounds : ISceneBuilder
+{
+    public const string Art = "Exercises/InitialSounds/";
+    public const float Step = 4f;
+    public const string Hop = "deruvur_walk";
+    /// <summary>Where the guide stands relative to the camera, in every stage.</summary>
+    public static readonly Vector3 GuideOffset = new(-5.1f, -2.2f, 0f);
+    public const float GuideScale = 0.42f;
+
+    public void Build(Scene scene)
+    {
+        var camera = SceneObjects.MainCamera(new Color(0.75f, 0.91f, 1f));
+        var cameraObject = camera.gameObject;
+        SceneButtons.Home(camera);
+        SceneObjects.Picture("Hills", Art + "hills", new Vector3(8f, 0, 20), 1f, -20);
+        // The board's place when the scene opens for a word; the chooser or level 1 removes it.
+        SceneObjects.Picture("NoWordsIntro", Art + "board", GameInitialSoundsLevels.BoardAt, 1f, 0);
+
+        var guide = CharacterGuide.Build(GuideOffset, GuideScale);
+        guide.GetComponent<Animation>()!.AddClip(HopClip(), Hop);
+
+        var manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
+        var controller = manager.AddComponent<ExerciseController>();
+        controller.exerciseId = WordProvider.Exercise.GameInitialSounds;
+        controller.IntroLevel = new Template("Ex4Level0", GameInitialSoundsLevels.Chooser);
+        controller.Levels = new Template?[]
+        {
+            new Template("Ex4Level1a", GameInitialSoundsLevels.Pictures),
+            new Template("Ex4Level1b", GameInitialSoundsLevels.Words),
+            new Template("Ex4Level2", GameInitialSoundsLevels.Shredding),
+            new Template("Ex4Level3", GameInitialSoundsLevels.Glass),
+        };
+        controller.Camera_Ref = cameraObject;
+        controller.WordTimeLineBackGroundTemplate = new Template("TimeLineBackground", static () =>
+        {
+            var panel = SceneObjects.Picture("TimeLineBackground", Art + "hills", Vector3.Zero, 1f, 60);
+            // Opaque, and it takes the touches meant for the level behind it.
+            panel.gameObject.AddComponent<BoxCollider>().size = new Vector3(32f, 8f, 0.1f);
+            return panel.gameObject;
+        });
+        var line = WordTimeLineBuilder.Build(new Vector3(0, 0, -15));
+        line.RewardGoldTemplate = Resources.Load<Template>(RewardGoldTemplate.Path);
+        controller.WordTimeLine = line.gameObject;
+        manager.AddComponent<ScriptEventTracker>();
+
+        var family = manager.AddComponent<Exercise4Manager>();
+        family.m_Camera = cameraObject;
+        family.m_Character = guide;
+        family.animationStand = "idle";
+        family.animationTalk = "mouth";
+        family.animationWalk = Hop;
+        family.mBoing = Resources.Load<AudioClip>(InitialSoundsClips.Boing);
+        family.consonantSign = ConsonantSign(cameraObject);
+    }
+
+    // The guide hops: short bounces with a squash at each landing.
+    private static AnimationClip HopClip()
+    {
+        var hop = new AnimationClip(Hop) { wrapMode = WrapMode.Loop };
+        hop.SetCurve("Body", typeof(Transform), "localPosition.y", ClipCurve.Of((0f, 0f), (0.15f, 0.3f), (0.3f, 0f), (0.45f, 0.3f), (0.6f, 0f)));
+        hop.SetCurve("Body", typeof(Transform), "localScale.y", ClipCurve.Of((0f, 0.92f), (0.08f, 1f), (0.3f, 0.92f), (0.38f, 1f), (0.6f, 0.92f)));
+        return hop;
+    }
+
+    /// <summary>The consonant sign, top right, riding with the camera; its plate shows with its text, once there is a consonant.</summary>
+    private static LetterSign ConsonantSign(GameObject cameraObject)
+    {
+        var holder = new GameObject("SignHolder");
+        holder.transform.SetParent(cameraObject.transform, false);
+        holder.transform.localPosition = new Vector3(4.9f, 2.95f, 28f);
+        var sign = new GameObject("LetterSign");
+        sign.transform.SetParent(holder.transform, false);
+        sign.AddComponent<AudioSource>().playOnAwake = false;
+        sign.AddComponent<ScriptHandleWordData>();
+        sign.AddComponent<BoxCollider>().size = new Vector3(2.4f, 1.6f, 0.2f);
+        var text = SceneObjects.Label("Label", "", Vector3.Zero, 70, new Color(0.25f, 0.15f, 0.08f), Resources.Load<Font>("Andika-Regular"));
+        text.transform.SetParent(sign.transform, false);
+        text.transform.localPosition = new Vector3(0f, -0.35f, -0.1f);
+        text.sortingOrder = 41;
+        var plate = SceneObjects.Picture("Plate", "Props/letter_sign", Vector3.Zero, 0.55f, 40);
+        plate.transform.SetParent(text.transform, false);
+        plate.transform.localPosition = new Vector3(0f, 0.35f, 0.1f);
+        text.gameObject.SetActive(false);
+        var letterSign = sign.AddComponent<LetterSign>();
+        letterSign.textMesh = text;
+        return letterSign;
+    }
+}
