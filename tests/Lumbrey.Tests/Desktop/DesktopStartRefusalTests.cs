@@ -45,7 +45,7 @@ public class DesktopStartRefusalTests
                 bool noticeShown = false;
                 while (!second.HasExited && !noticeShown)
                 {
-                    noticeShown = display.Xdotool("search", "--onlyvisible", "--name", "^Lumbrey$").Split('\n', StringSplitOptions.RemoveEmptyEntries).Length >= 2;
+                    noticeShown = display.VisibleWindows("Lumbrey").Length >= 2;
                     Thread.Sleep(200);
                 }
                 var run = second.WaitForExit(DesktopProcess.Timeout);

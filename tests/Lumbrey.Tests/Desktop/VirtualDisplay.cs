@@ -30,11 +30,36 @@ public sealed class VirtualDisplay : IDisposable
     public string Name { get; }
 
     /// <summary>The id of the program's visible window, waiting for it to appear.</summary>
-    public string WaitForWindow(string title) =>
-        Xdotool("search", "--sync", "--onlyvisible", "--name", "^" + title + "$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+    public string WaitForWindow(string title)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (DateTime.UtcNow < until)
+        {
+            if (VisibleWindows(title) is [var first, ..]) return first;
+            Thread.Sleep(100);
+        }
+        Assert.Fail($"No visible window \"{title}\" appeared on {Name}.");
+        return "";
+    }
+
+    /// <summary>
+    /// The ids of the visible windows of that title now; none when the search fails, as it does when a window
+    /// goes away while xdotool looks at it (an X "BadWindow" error) or when no window matches.
+    /// </summary>
+    public string[] VisibleWindows(string title) =>
+        Run(["search", "--onlyvisible", "--name", "^" + title + "$"]) is (0, var stdout, _)
+            ? stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            : [];
 
     /// <summary>Runs xdotool on this display and returns what it printed.</summary>
     public string Xdotool(params string[] args)
+    {
+        var (exitCode, stdout, stderr) = Run(args);
+        Assert.True(exitCode == 0, $"xdotool {string.Join(' ', args)} failed ({exitCode}): {stderr}");
+        return stdout;
+    }
+
+    private (int exitCode, string stdout, string stderr) Run(string[] args)
     {
         var tool = DesktopProcess.FindOnPath("xdotool");
         Assert.True(tool is not null, "xdotool is not installed. Run .ci/run (it installs it), or apt-get install xdotool.");
@@ -49,8 +74,7 @@ public sealed class VirtualDisplay : IDisposable
             process.Kill();
             Assert.Fail($"xdotool {string.Join(' ', args)} did not finish.");
         }
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {stderr.Result}");
-        return stdout;
+        return (process.ExitCode, stdout, stderr.Result);
     }
 
     public void Dispose()

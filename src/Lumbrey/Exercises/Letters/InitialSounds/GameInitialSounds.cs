@@ -47,16 +47,8 @@ public sealed class GameInitialSounds : ISceneBuilder
             new Template("Ex4Level3", GameInitialSoundsLevels.Glass),
         };
         controller.Camera_Ref = cameraObject;
-        controller.WordTimeLineBackGroundTemplate = new Template("TimeLineBackground", static () =>
-        {
-            var panel = SceneObjects.Picture("TimeLineBackground", Art + "hills", Vector3.Zero, 1f, 60);
-            // Opaque, and it takes the touches meant for the level behind it.
-            panel.gameObject.AddComponent<BoxCollider>().size = new Vector3(32f, 8f, 0.1f);
-            return panel.gameObject;
-        });
-        var line = WordTimeLineBuilder.Build(new Vector3(0, 0, -15));
-        line.RewardGoldTemplate = Resources.Load<Template>(RewardGoldTemplate.Path);
-        controller.WordTimeLine = line.gameObject;
+        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(Art + "hills", blockWidth: 32f);
+        controller.WordTimeLine = ExerciseSceneParts.TimeLine().gameObject;
         manager.AddComponent<ScriptEventTracker>();
 
         var family = manager.AddComponent<Exercise4Manager>();
