@@ -1,0 +1,49 @@
+using System.Collections;
+using Lumbrey.Engine;
+using Lumbrey.Kit;
+
+namespace Lumbrey.Exercises.Reading.ShortVowels;
+
+/// <summary>
+/// One word sticker of level 3, named <see cref="ObjectName"/> so the spray knows it. Sprayed right, it takes
+/// the paint and counts once; sprayed wrong, it shakes and can be judged again 2 s later.
+/// </summary>
+public sealed class WordHolder : Behaviour
+{
+    public const string ObjectName = "WordHolder";
+    public const string RightClip = "spray_right";
+    public const string WrongClip = "isWrong";
+    public const float WrongPause = 2f;
+
+    public string word = "";
+    public Animation? rightAni;
+    public Animation? wrongAni;
+    public GameObject? paint;
+    public bool reached;
+
+    public TextMesh? Text => GetComponentInChildren<TextMesh>();
+
+    public void SetWord(string value)
+    {
+        word = value;
+        if (Text is { } text) text.text = value;
+    }
+
+    public void PlayRightAni()
+    {
+        if (paint != null) paint.SetActive(true);
+        if (rightAni != null && rightAni[RightClip] != null) rightAni.Play(RightClip);
+        transform.parent?.GetComponent<Ex6Level3>()?.WordChecked();
+    }
+
+    public void PlayWrongAni() => StartCoroutine(Shake());
+
+    private IEnumerator Shake()
+    {
+        if (wrongAni != null && wrongAni[WrongClip] != null) wrongAni.Play(WrongClip);
+        yield return Wait.Seconds(WrongPause);
+        reached = false;
+    }
+
+    public void ReadText() => KitSound.Play(word);
+}
