@@ -88,7 +88,7 @@ public sealed class Exercise6Manager : WalkingExerciseManager
     public static void End(ExerciseController? controller)
     {
         var manager = controller != null ? controller.GetComponent<Exercise6Manager>() : null;
-        if (manager != null) manager.EndExercise();
+        if (manager != null) manager.FinishExercise();
         else controller?.ExerciseEnd();
     }
 
@@ -97,7 +97,7 @@ public sealed class Exercise6Manager : WalkingExerciseManager
     /// other exercise is marked done); a word with none has nothing recorded: the kid is flagged and saved and
     /// the scene goes back to the menu.
     /// </summary>
-    public void EndExercise()
+    public void FinishExercise()
     {
         var controller = LevelController;
         if (controller is null) return;

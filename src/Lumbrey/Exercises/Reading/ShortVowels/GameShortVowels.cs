@@ -25,7 +25,7 @@ public sealed class GameShortVowels : ISceneBuilder
     public const string Walk = "walk";
 
     // Borrowed only for the start: that family's own start does nothing, so this scene's manager begins it.
-    // The end records another id (see Exercise6Manager.EndExercise).
+    // The end records another id (see Exercise6Manager.FinishExercise).
     private const WordProvider.Exercise StartId = WordProvider.Exercise.GameStartingToRead;
 
     /// <summary>Where level k's view stands along x: one step each, the first walk's extra from level 2 on.</summary>
