@@ -1,4 +1,3 @@
-using System.Collections;
 using Lumbrey.Engine;
 using Lumbrey.Kit;
 
@@ -36,12 +35,18 @@ public sealed class WordHolder : Behaviour
         transform.parent?.GetComponent<Ex6Level3>()?.WordChecked();
     }
 
-    public void PlayWrongAni() => StartCoroutine(Shake());
+    private float judgedAgainAt = -1f;
 
-    private IEnumerator Shake()
+    public void PlayWrongAni()
     {
         if (wrongAni != null && wrongAni[WrongClip] != null) wrongAni.Play(WrongClip);
-        yield return Wait.Seconds(WrongPause);
+        judgedAgainAt = Time.time + WrongPause;
+    }
+
+    protected override void Update()
+    {
+        if (judgedAgainAt < 0f || Time.time < judgedAgainAt) return;
+        judgedAgainAt = -1f;
         reached = false;
     }
 
