@@ -34,15 +34,6 @@ public sealed class Ex6Level2 : ShredderLevel
         if (wordToFind == 0) EndWithoutIntruders();
     }
 
-    // A card with no word would wait for ever.
-    private void HideUndealt(int words)
-    {
-        for (int i = stickers.Count - 1; i >= words; i--)
-        {
-            if (stickers[i] != null) stickers[i].gameObject.SetActive(false);
-            stickers.RemoveAt(i);
-        }
-    }
 
     public void IntroEnd() => EnabledInteraction(true);
 

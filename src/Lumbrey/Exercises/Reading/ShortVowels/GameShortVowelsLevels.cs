@@ -117,7 +117,7 @@ public static class GameShortVowelsLevels
     {
         var key = Empty(name, level, localPosition);
         Under(SceneObjects.Picture("Key", Art + "key", Vector3.Zero, 0.7f, DraggedOrder), key.transform, new Vector3(0.8f, 0f, 0f));
-        picture = Under(SceneObjects.Picture("Picture", "Props/star", Vector3.Zero, 0.8f, DraggedOrder + 1), key.transform, new Vector3(0.03f, 0f, -0.05f));
+        picture = Under(SceneObjects.Picture("Picture", "Props/star", Vector3.Zero, 2.4f, DraggedOrder + 1), key.transform, new Vector3(0.03f, 0f, -0.05f));
         key.AddComponent<BoxCollider>().size = new Vector3(2.4f, 1.2f, 0.4f);
         key.AddComponent<AudioSource>().playOnAwake = false;
         var tap = key.AddComponent<ScriptClickableElement>();
@@ -205,7 +205,7 @@ public static class GameShortVowelsLevels
         Under(SceneObjects.Picture("Paper", Art + "sticker", Vector3.Zero, 1f, 5), poster.transform, Vector3.Zero);
         var paint = Under(SceneObjects.Picture("Paint", Art + "paint", Vector3.Zero, 0.85f, 6), poster.transform, new Vector3(0f, 0f, -0.02f));
         paint.gameObject.SetActive(false);
-        var text = Under(SceneObjects.Label("Word", "", Vector3.Zero, 70, Ink, TextFont), poster.transform, new Vector3(0f, 0.02f, -0.05f));
+        var text = Under(SceneObjects.Label("Word", "", Vector3.Zero, WordHolder.FontSize, Ink, TextFont), poster.transform, new Vector3(0f, 0.02f, -0.05f));
         text.sortingOrder = 7;
         poster.AddComponent<BoxCollider>().size = new Vector3(2.3f, 1.1f, 2f);
         poster.AddComponent<AudioSource>().playOnAwake = false;

@@ -13,6 +13,9 @@ public sealed class WordHolder : Behaviour
     public const string RightClip = "spray_right";
     public const string WrongClip = "isWrong";
     public const float WrongPause = 2f;
+    public const int FontSize = 70;
+    // Words longer than this shrink so they stay on the paper.
+    private const int FittingLetters = 6;
 
     public string word = "";
     public Animation? rightAni;
@@ -25,7 +28,9 @@ public sealed class WordHolder : Behaviour
     public void SetWord(string value)
     {
         word = value;
-        if (Text is { } text) text.text = value;
+        if (Text is not { } text) return;
+        text.text = value;
+        text.fontSize = value.Length > FittingLetters ? FontSize * FittingLetters / value.Length : FontSize;
     }
 
     public void PlayRightAni()
