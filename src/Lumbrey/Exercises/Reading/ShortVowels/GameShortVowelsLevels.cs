@@ -81,6 +81,11 @@ public static class GameShortVowelsLevels
     // ---- level 1: the keys and the door ----
 
     public static readonly Vector3 DoorAt = new(3.6f, -0.75f, 1f);
+    // The right key stops with its bow this far left of the lock, so its shaft ends in it.
+    private const float KeyReach = 2.05f;
+    private static readonly Vector3 LockAt = new(4.93f, -1.9f, 0f);
+    // The door's object stands where the key's stop is reckoned from (its x plus the level's lock reach).
+    private static readonly Vector3 DoorObjectAt = new(LockAt.X - KeyReach - 0.55f, DoorAt.Y, DoorAt.Z);
     public const float KeyStartY = 4.9f;
 
     public static GameObject Keys()
@@ -88,10 +93,11 @@ public static class GameShortVowelsLevels
         var root = Root("Ex6Level1", 1);
         var level = root.AddComponent<Ex6Level1>();
         level.animationWalk = GameShortVowels.Walk;
-        var doorObject = Empty("Door", root.transform, DoorAt);
-        Under(SceneObjects.Picture("Frame", Art + "door_frame", Vector3.Zero, 1f, 0), doorObject.transform, new Vector3(0.6f, 0f, 0.5f));
+        var doorObject = Empty("Door", root.transform, DoorObjectAt);
+        var shift = DoorAt.X - DoorObjectAt.X;
+        Under(SceneObjects.Picture("Frame", Art + "door_frame", Vector3.Zero, 1f, 0), doorObject.transform, new Vector3(shift + 0.6f, 0f, 0.5f));
         // The panel turns on its hinge, the frame's left side.
-        var hinge = Empty("Hinge", doorObject.transform, new Vector3(-0.56f, 0f, 0f));
+        var hinge = Empty("Hinge", doorObject.transform, new Vector3(shift - 0.56f, 0f, 0f));
         var panel = Under(SceneObjects.Picture("Panel", Art + "door", Vector3.Zero, 1f, 1), hinge.transform, new Vector3(1.16f, -0.15f, 0f));
         var text = Under(SceneObjects.Label("Text", "", Vector3.Zero, 80, Ink, TextFont), panel.transform, new Vector3(0f, 0.2f, -0.05f));
         text.sortingOrder = 2;
@@ -127,7 +133,7 @@ public static class GameShortVowelsLevels
         anim.playAutomatically = false;
         // Into the lock: down to its height, then a quarter turn.
         var turn = new AnimationClip(KeyController.RightKeyClip) { wrapMode = WrapMode.ClampForever };
-        turn.SetCurve("", typeof(Transform), "localPosition.y", ClipCurve.Of((0f, KeyStartY - 3f), (0.6f, DoorAt.Y - 0.45f)));
+        turn.SetCurve("", typeof(Transform), "localPosition.y", ClipCurve.Of((0f, KeyStartY - 3f), (0.6f, LockAt.Y)));
         turn.SetCurve("", typeof(Transform), "localEulerAngles.x", ClipCurve.Of((0.6f, 0f), (1f, 60f)));
         anim.AddClip(turn, KeyController.RightKeyClip);
         var controller = key.AddComponent<KeyController>();

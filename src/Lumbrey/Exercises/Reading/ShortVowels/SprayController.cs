@@ -33,7 +33,8 @@ public sealed class SprayController : Behaviour
         var here = transform.position;
         screenPoint = cam.WorldToScreenPoint(here);
         offset = here - PointerWorld(cam, screenPoint.Z + zOffsetOnDrag);
-        GetComponent<AudioSource>()?.Play();
+        // The hiss, when the can has one.
+        if (GetComponent<AudioSource>() is { clip: not null } hiss) hiss.Play();
     }
 
     public void OnMouseDrag()
