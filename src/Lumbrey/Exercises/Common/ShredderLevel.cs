@@ -106,6 +106,16 @@ public abstract class ShredderLevel : ExerciseLevel
         return intruders;
     }
 
+    /// <summary>Hides and drops the stickers beyond the words dealt: a sticker with no word would wait for ever.</summary>
+    protected void HideUndealt(int words)
+    {
+        for (int i = stickers.Count - 1; i >= words; i--)
+        {
+            if (stickers[i] != null) stickers[i].gameObject.SetActive(false);
+            stickers.RemoveAt(i);
+        }
+    }
+
     /// <summary>Adds the level's switch to the shredder's; it comes off again when the level goes.</summary>
     protected void ListenToShredder()
     {

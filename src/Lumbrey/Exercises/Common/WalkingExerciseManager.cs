@@ -22,6 +22,10 @@ public abstract class WalkingExerciseManager : Behaviour, IExerciseFamilyManager
     public float m_CharacterMoveSpeedBetweenLevel = 1.5f;
     public float m_CameraMoveSpeedBetweenLevel = 3f;
     public float m_XMoveBetweenLevels = 4f;
+    /// <summary>Extra distance (and seconds) of the guide's first move only; the camera makes it up on the next move.</summary>
+    public float firstLevelWalk;
+    /// <summary>Extra distance of the camera's next move.</summary>
+    public float resetCamera;
     public string animationStand = "deruvur_stand";
     public string animationTalk = "deruvur_talk";
     public ExerciseController? LevelController;
@@ -75,11 +79,13 @@ public abstract class WalkingExerciseManager : Behaviour, IExerciseFamilyManager
         OnMoveStarted();
 
         var guideAt = m_Character.transform.position;
-        Tween.MoveTo(m_Character, guideAt with { X = guideAt.X + m_XMoveBetweenLevels }, m_CharacterMoveSpeedBetweenLevel, Axes.X)
+        Tween.MoveTo(m_Character, guideAt with { X = guideAt.X + m_XMoveBetweenLevels + firstLevelWalk }, m_CharacterMoveSpeedBetweenLevel + firstLevelWalk, Axes.X)
             .SetEase(MoveEase).OnComplete(nameof(onCharacterStopAnimation), gameObject);
         var cameraAt = m_Camera.transform.position;
-        Tween.MoveTo(m_Camera, cameraAt with { X = cameraAt.X + m_XMoveBetweenLevels }, m_CameraMoveSpeedBetweenLevel, Axes.X)
+        Tween.MoveTo(m_Camera, cameraAt with { X = cameraAt.X + m_XMoveBetweenLevels + resetCamera }, m_CameraMoveSpeedBetweenLevel, Axes.X)
             .SetEase(MoveEase).OnComplete(nameof(onCameraStopAnimation), gameObject);
+        resetCamera = firstLevelWalk;
+        firstLevelWalk = 0f;
         yield return Wait.Seconds(m_CharacterMoveSpeedBetweenLevel);
     }
 

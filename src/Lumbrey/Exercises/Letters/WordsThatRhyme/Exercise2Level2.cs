@@ -33,15 +33,6 @@ public sealed class Exercise2Level2 : ShredderLevel
         if (wordToFind == 0) EndWithoutIntruders();
     }
 
-    // A sticker with no word would wait on the ground for ever.
-    private void HideUndealt(int words)
-    {
-        for (int i = stickers.Count - 1; i >= words; i--)
-        {
-            if (stickers[i] != null) stickers[i].gameObject.SetActive(false);
-            stickers.RemoveAt(i);
-        }
-    }
 
     private IEnumerator PlayIntroSound()
     {
