@@ -28,7 +28,7 @@ public sealed class GameShortToLongVowels : ISceneBuilder
     public const string ArtFolder = "Exercises/ShortToLongVowels/";
     public static readonly Vector3 GuidePosition = new(-5.1f, -2.7f, 0);
     public static readonly Vector3 FlagParking = new(5.2f, 2.9f, 10f);
-    public static readonly Vector3 SnailStart = new(-7.5f, -1.6f, 0);
+    public static readonly Vector3 SnailStart = new(-6.3f, -1.6f, 0);
 
     public void Build(Scene scene)
     {

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
-using Lumbrey.Frame;
 using Lumbrey.Kit;
-using Lumbrey.Learner;
 
 namespace Lumbrey.Exercises.Reading.ShortToLongVowels;
 
@@ -153,30 +151,11 @@ public static class GameShortToLongVowelsLevels
         return tutorial;
     }
 
-    private static SpriteRenderer Picture(string name, string picture, Transform parent, Vector3 local, float sx, float sy, int order)
-    {
-        var renderer = SceneObjects.Picture(name, picture, Vector3.Zero, 1f, order);
-        renderer.transform.SetParent(parent, false);
-        renderer.transform.localPosition = local;
-        renderer.transform.localScale = new Vector3(sx, sy, 1f);
-        return renderer;
-    }
+    private static SpriteRenderer Picture(string name, string picture, Transform parent, Vector3 local, float sx, float sy, int order) =>
+        SceneObjects.ChildPicture(name, picture, parent, local, sx, sy, order);
 
-    private static TextMesh Text(string name, Transform parent, Vector3 local, int order)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = local;
-        var mesh = go.AddComponent<TextMesh>();
-        mesh.font = LocalizationManager.GetLocalizedFont("HeaderFont", AppSettings.StringToSystemLanguage(AccountInfo.Current.Language()));
-        mesh.fontSize = 80;
-        mesh.characterSize = 0.06f;
-        mesh.anchor = TextAnchor.MiddleCenter;
-        mesh.alignment = TextAlignment.Center;
-        mesh.color = Ink;
-        mesh.sortingOrder = order;
-        return mesh;
-    }
+    private static TextMesh Text(string name, Transform parent, Vector3 local, int order) =>
+        SceneObjects.WordText(name, parent, local, 0.06f, Ink, order);
 
     private static AnimationClip Squeeze(string name, WrapMode wrap, params (float time, float value)[] keys)
     {

@@ -1,4 +1,5 @@
 using Lumbrey.Engine;
+using Lumbrey.Tests.Game.Exercises.Common;
 using Lumbrey.Exercises.Reading.ShortToLongVowels;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
@@ -14,7 +15,7 @@ public class ShortToLongGuardTests
     [Fact]
     public void Without_a_vowel_to_offer_no_flag_comes_and_the_home_button_stays_the_way_out()
     {
-        using var w = new ShortToLongWorld(Words(FixtureWords.W("cat"), FixtureWords.W("dog")));
+        using var w = new FamilySceneWorld(GameShortToLongVowels.SceneName, Words(FixtureWords.W("cat"), FixtureWords.W("dog")));
         var chooser = w.WaitFor<Exercise7Level0>();
         w.Runner.StepSeconds(4f);
         Assert.Empty(chooser.PlaceFlags!.GetComponentsInChildren<ClickFlag>(true));
@@ -26,9 +27,9 @@ public class ShortToLongGuardTests
     public void A_vowel_without_a_level_one_word_ends_the_exercise_with_a_log_line()
     {
         // The a of "scrap" is its fourth letter: the flag comes, but level 1 has no word for it.
-        using var w = new ShortToLongWorld(Words(FixtureWords.W("scrap", longVowel: true), FixtureWords.W("dog")));
+        using var w = new FamilySceneWorld(GameShortToLongVowels.SceneName, Words(FixtureWords.W("scrap", longVowel: true), FixtureWords.W("dog")));
         var chooser = w.WaitFor<Exercise7Level0>();
-        var flag = w.ArmedFlags(chooser).Single();
+        var flag = ShortToLongFlags.ArmedFlags(w, chooser).Single();
         Assert.Equal("a", flag.Vowel);
         w.Tap(flag.gameObject);
         Assert.True(w.Runner.StepUntil(() => w.Scenes.loads.Count > 0, 900), "the menu follows");
@@ -41,7 +42,7 @@ public class ShortToLongGuardTests
     [InlineData("sky", true)]  // no vowel at all: nothing to pick, the levels are skipped
     public void A_pick_level_without_two_other_words_is_skipped_with_a_log_line(string selected, bool skipped)
     {
-        using var w = new ShortToLongWorld(Words(FixtureWords.W(selected, longVowel: true), FixtureWords.W("can", longVowel: true),
+        using var w = new FamilySceneWorld(GameShortToLongVowels.SceneName, Words(FixtureWords.W(selected, longVowel: true), FixtureWords.W("can", longVowel: true),
             FixtureWords.W("cut", longVowel: true)), selected: selected);
         w.Controller.level = 3;
         w.Runner.StepSeconds(1.5f);

@@ -1,5 +1,6 @@
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
+using Lumbrey.Tests.Game.Exercises.Common;
 using Lumbrey.Exercises.Reading.ShortToLongVowels;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
@@ -9,7 +10,7 @@ namespace Lumbrey.Tests.Game.Exercises.Reading.ShortToLongVowels;
 /// <summary>The exercise played with the finger, from the menu door (the vowel chooser) and from a word's time line.</summary>
 public class ShortToLongPlayTests
 {
-    private static void PlayLevels(ShortToLongWorld w, string shortWord)
+    private static void PlayLevels(FamilySceneWorld w, string shortWord)
     {
         // Level 1: the leaf dropped off the snail stays; on the snail's mouth it is eaten and the sign gains its e.
         var level1 = w.WaitFor<Exercise7Level1>();
@@ -52,9 +53,9 @@ public class ShortToLongPlayTests
     [Fact]
     public void From_the_menu_door_the_chosen_vowel_is_played_recorded_and_the_menu_follows()
     {
-        using var w = new ShortToLongWorld(played: new[] { "i" });
+        using var w = new FamilySceneWorld(GameShortToLongVowels.SceneName, played: new[] { "i" });
         var chooser = w.WaitFor<Exercise7Level0>();
-        var flags = w.ArmedFlags(chooser);
+        var flags = ShortToLongFlags.ArmedFlags(w, chooser);
         Assert.Equal(new[] { "a", "i", "u" }, flags.Select(f => f.Vowel));
         Assert.Equal(new[] { false, true, false }, flags.Select(f => f.transform.Find(Exercise7Level0.StarName)!.gameObject.activeSelf));
 
@@ -76,7 +77,7 @@ public class ShortToLongPlayTests
     [Fact]
     public void From_a_word_its_vowel_flag_and_long_sound_come_and_the_time_line_ends_it()
     {
-        using var w = new ShortToLongWorld(selected: "kit");
+        using var w = new FamilySceneWorld(GameShortToLongVowels.SceneName, selected: "kit");
         Assert.True(w.Runner.StepUntil(() => w.SoundsPlaying.Contains("i_Long", StringComparer.OrdinalIgnoreCase), 60), "the long vowel is said");
         Assert.Null(EngineObject.FindObjectOfType<Exercise7Level0>());
         var flag = EngineObject.FindObjectOfType<ClickFlag>()!;

@@ -2,20 +2,18 @@ using Lumbrey.Backend;
 using Lumbrey.Engine.Testing;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
-using Lumbrey.Exercises.Reading.ShortToLongVowels;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
-using Lumbrey.Tests.Game.Exercises.Common;
 using Lumbrey.Tests.Game.Learner.Words;
 
-namespace Lumbrey.Tests.Game.Exercises.Reading.ShortToLongVowels;
+namespace Lumbrey.Tests.Game.Exercises.Common;
 
-/// <summary>The short-to-long-vowels scene run headless with a fresh kid; the child's finger is the simulated pointer.</summary>
-internal sealed class ShortToLongWorld : IDisposable
+/// <summary>A family's scene run headless with a fresh kid and the fixture words; the child's finger is the simulated pointer.</summary>
+internal sealed class FamilySceneWorld : IDisposable
 {
     private readonly TempDataFolder folder;
 
-    public ShortToLongWorld(WordDataList? words = null, string? selected = null, IEnumerable<string>? played = null)
+    public FamilySceneWorld(string scene, WordDataList? words = null, string? selected = null, IEnumerable<string>? played = null)
     {
         Log.SetConsole(false);
         GameSetup.Register();
@@ -36,7 +34,7 @@ internal sealed class ShortToLongWorld : IDisposable
         }
         RequestManager.Shared.eventSender = Events;
         Runner.Runtime.services.Set<IExerciseSceneLoader>(Scenes);
-        Runner.LoadScene(GameShortToLongVowels.SceneName);
+        Runner.LoadScene(scene);
         Runner.Step();
         Controller = GameObject.FindWithTag(ExerciseTags.GameManager)!.GetComponent<ExerciseController>()!;
     }
@@ -56,18 +54,6 @@ internal sealed class ShortToLongWorld : IDisposable
             typeof(T).Name + " appears");
         Runner.Step(2);
         return found!;
-    }
-
-    /// <summary>The chooser's flags, once armed.</summary>
-    public List<ClickFlag> ArmedFlags(Exercise7Level0 chooser)
-    {
-        List<ClickFlag> flags = new();
-        Assert.True(Runner.StepUntil(() =>
-        {
-            flags = chooser.PlaceFlags!.GetComponentsInChildren<ClickFlag>(true).ToList();
-            return flags.Count > 0 && flags.All(f => f.isClicked);
-        }, 900), "the flags are armed");
-        return flags;
     }
 
     public void Tap(GameObject target)
