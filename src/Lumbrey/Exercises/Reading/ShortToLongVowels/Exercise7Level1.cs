@@ -16,6 +16,8 @@ public sealed class Exercise7Level1 : ShortToLongLevel
     public const string ConclusionClip = "ex7_lv1_conclusion1";
     public const string DropZoneName = "DropZone";
     public const string LabelName = "Label";
+    /// <summary>The snail crawls in from beyond the left edge, clear of the guide.</summary>
+    public const float SnailEntry = 6f;
 
     public string word = "";
     public string eatSound = "1_lv2_eat";
@@ -45,7 +47,7 @@ public sealed class Exercise7Level1 : ShortToLongLevel
         }
         label.text = word;
         if (label.transform.parent?.GetComponent<Lumbrey.Kit.DropTarget>() is { } reader) reader.word = word;
-        Tween.MoveBy(Snail.gameObject, new Vector3(4f, 0, 0), 2f).SetEase(EaseType.easeInOutCubic);
+        Tween.MoveBy(Snail.gameObject, new Vector3(SnailEntry, 0, 0), 2f).SetEase(EaseType.easeInOutCubic);
         if (FirstPlay() && turorialHand != null && leaf != null)
         {
             var at = leaf.transform.localPosition;

@@ -28,7 +28,7 @@ public sealed class GameShortToLongVowels : ISceneBuilder
     public const string ArtFolder = "Exercises/ShortToLongVowels/";
     public static readonly Vector3 GuidePosition = new(-5.1f, -2.7f, 0);
     public static readonly Vector3 FlagParking = new(5.2f, 2.9f, 10f);
-    public static readonly Vector3 SnailStart = new(-6.3f, -1.6f, 0);
+    public static readonly Vector3 SnailStart = new(-8.6f, -1.6f, 0);
 
     public void Build(Scene scene)
     {
@@ -74,7 +74,7 @@ public sealed class GameShortToLongVowels : ISceneBuilder
         if (level == 1) return;
         float offset = level == 2 ? GameShortToLongVowelsLevels.Level2Offset : GameShortToLongVowelsLevels.Level3Offset;
         cameraObject.transform.position += new Vector3(offset, 0, 0);
-        snail.transform.position += new Vector3(offset + 4f, 0, 0);
+        snail.transform.position += new Vector3(offset + Exercise7Level1.SnailEntry, 0, 0);
         snail.transform.Find(Exercise7Level1.LabelName)?.gameObject.SetActive(false);
     }
 

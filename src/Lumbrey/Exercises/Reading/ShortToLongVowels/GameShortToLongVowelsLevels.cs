@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Exercises.Common;
 using Lumbrey.Kit;
 
 namespace Lumbrey.Exercises.Reading.ShortToLongVowels;
@@ -133,12 +134,12 @@ public static class GameShortToLongVowelsLevels
         var anim = slug.AddComponent<Animation>();
         anim.playAutomatically = false;
         var splat = new AnimationClip(SlugScript.SplatClip) { wrapMode = WrapMode.ClampForever };
-        splat.SetCurve("", typeof(Transform), "localScale.y", Curve((0f, 1f), (0.15f, 0.25f)));
-        splat.SetCurve("", typeof(Transform), "localScale.x", Curve((0f, 1f), (0.15f, 1.3f)));
+        splat.SetCurve("", typeof(Transform), "localScale.y", ClipCurve.Of((0f, 1f), (0.15f, 0.25f)));
+        splat.SetCurve("", typeof(Transform), "localScale.x", ClipCurve.Of((0f, 1f), (0.15f, 1.3f)));
         anim.AddClip(splat, SlugScript.SplatClip);
         var blink = new AnimationClip(SlugScript.BlinkClip) { wrapMode = WrapMode.ClampForever };
-        blink.SetCurve("", typeof(Transform), "localScale.y", Curve((0f, 0.25f), (0.2f, 0.35f), (0.4f, 0.25f)));
-        blink.SetCurve("", typeof(Transform), "localScale.x", Curve((0f, 1.3f), (0.4f, 1.3f)));
+        blink.SetCurve("", typeof(Transform), "localScale.y", ClipCurve.Of((0f, 0.25f), (0.2f, 0.35f), (0.4f, 0.25f)));
+        blink.SetCurve("", typeof(Transform), "localScale.x", ClipCurve.Of((0f, 1.3f), (0.4f, 1.3f)));
         anim.AddClip(blink, SlugScript.BlinkClip);
         return slug.AddComponent<SlugScript>();
     }
@@ -146,9 +147,8 @@ public static class GameShortToLongVowelsLevels
     private static TutorialDragHand Hand(Transform parent)
     {
         var hand = Picture("TutorialHand", "hand", parent, new Vector3(0, 0, -2f), 4f, 4f, 14).gameObject;
-        var tutorial = hand.AddComponent<TutorialDragHand>();
-        hand.SetActive(false);
-        return tutorial;
+        // Awake makes it transparent; it shows only while demonstrating.
+        return hand.AddComponent<TutorialDragHand>();
     }
 
     private static SpriteRenderer Picture(string name, string picture, Transform parent, Vector3 local, float sx, float sy, int order) =>
@@ -160,17 +160,10 @@ public static class GameShortToLongVowelsLevels
     private static AnimationClip Squeeze(string name, WrapMode wrap, params (float time, float value)[] keys)
     {
         var clip = new AnimationClip(name) { wrapMode = wrap };
-        clip.SetCurve("", typeof(Transform), "localScale.y", Curve(Scaled(keys, SnailScale)));
+        clip.SetCurve("", typeof(Transform), "localScale.y", ClipCurve.Of(Scaled(keys, SnailScale)));
         return clip;
     }
 
     private static (float, float)[] Scaled((float time, float value)[] keys, float by) =>
         keys.Select(k => (k.time, k.value * by)).ToArray();
-
-    private static AnimationCurve Curve(params (float time, float value)[] keys)
-    {
-        var curve = new AnimationCurve();
-        foreach (var (time, value) in keys) curve.AddKey(time, value);
-        return curve;
-    }
 }

@@ -53,10 +53,6 @@ public sealed class Exercise8Level1 : ExerciseLevel
         else started = true;
     }
 
-    /// <summary>Fewer than 4 letters, or 4 with an l or an i (narrow letters), fits the short end of the log.</summary>
-    public static bool IsShortPart(string part) =>
-        part.Length < 4 || (part.Length == 4 && (part.Contains('l') || part.Contains('i')));
-
     private IEnumerator Intro()
     {
         yield return Wait.Seconds(Say(IntroClip) - 0.1f);

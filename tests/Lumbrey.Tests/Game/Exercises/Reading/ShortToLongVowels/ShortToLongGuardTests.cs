@@ -51,4 +51,16 @@ public class ShortToLongGuardTests
         if (!skipped) Assert.Equal(3, level!.wordsObjects.Select(o => o!.word).Distinct().Count());
         else Assert.Empty(w.Kid.state.lettersPlayedShortToLongVowels);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hint_hand_shows_the_leaf_and_the_long_word_only_until_a_first_vowel_is_finished(bool finishedBefore)
+    {
+        using var w = new FamilySceneWorld(GameShortToLongVowels.SceneName, selected: "kit", played: finishedBefore ? new[] { "a" } : null);
+        var level1 = w.WaitFor<Exercise7Level1>();
+        w.Runner.StepSeconds(3.5f);
+        Assert.Equal(!finishedBefore, level1.turorialHand!.inAnimation);
+        Assert.Equal(!finishedBefore, level1.turorialHand.draggedObject == level1.leaf);
+    }
 }
