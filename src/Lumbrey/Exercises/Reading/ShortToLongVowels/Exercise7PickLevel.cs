@@ -26,6 +26,8 @@ public sealed class Exercise7PickLevel : ShortToLongLevel
     public SlugScript? Slug1;
     public SlugScript? Slug2;
     public bool linked;
+    /// <summary>The right word object, riding on the snail until the level ends.</summary>
+    public GameObject? carried;
 
     private bool Written => levelNumber == 3;
     private string IntroClip => Written ? "ex7_lv3_intro" : "ex7_lv2_intro";
@@ -125,6 +127,7 @@ public sealed class Exercise7PickLevel : ShortToLongLevel
 
     private IEnumerator LinkObject(GameObject right)
     {
+        carried = right;
         var finalPos = Snail != null ? Snail.transform.Find(FinalPosName) : null;
         if (finalPos != null)
         {
@@ -158,6 +161,7 @@ public sealed class Exercise7PickLevel : ShortToLongLevel
 
     public void onCharacterStopAnimation()
     {
+        if (carried != null) Destroy(carried);
         Snail?.idle();
         Complete();
     }

@@ -20,6 +20,8 @@ public sealed class Exercise8Level1 : ExerciseLevel
     public const string ChopSound = "1_lv3_cut";
     /// <summary>The pointer's vertical speed, in world units a second, above which a stroke chops.</summary>
     public const float StrokeSpeed = 8f;
+    public const float RollDistance = 10f;
+    public const float RollTime = 1.5f;
     public static readonly Color Lit = new(1f, 0.92f, 0.016f);
 
     public bool started;
@@ -35,6 +37,8 @@ public sealed class Exercise8Level1 : ExerciseLevel
 
     private Vector3 lastPointer;
     private bool held;
+    private bool arrived;
+    private bool introDone;
 
     protected override void Start()
     {
@@ -49,8 +53,12 @@ public sealed class Exercise8Level1 : ExerciseLevel
         (word, morph1, morph2) = (words[0].word, words[0].morph1 ?? "", words[0].morph2 ?? "");
         if (tx1 != null) tx1.text = morph1;
         if (tx2 != null) tx2.text = morph2;
+        // The log rolls in from the right; chopping starts once it lies still and the word was said.
+        var at = transform.position;
+        transform.position = at + new Vector3(RollDistance, 0, 0);
+        Tween.MoveTo(gameObject, at, RollTime).SetEase(EaseType.easeOutCubic).OnComplete(() => { arrived = true; started = introDone; });
         if (FindCharacter()) StartCoroutine(Intro());
-        else started = true;
+        else introDone = true;
     }
 
     private IEnumerator Intro()
@@ -58,7 +66,8 @@ public sealed class Exercise8Level1 : ExerciseLevel
         yield return Wait.Seconds(Say(IntroClip) - 0.1f);
         Analytics.ScreenView(SceneLoader.GetActiveScene().name + " playing with word : " + word + " From " + AccountManager.Shared.startedGameFrom);
         PlaySound(word);
-        started = true;
+        introDone = true;
+        started = arrived;
     }
 
     protected override void Update()

@@ -95,6 +95,7 @@ public sealed class Exercise8SlotLevel : ExerciseLevel
         if (IsWinning(made, LevelController?.selection ?? wordToSay))
         {
             isFinished = true;
+            GetComponentInChildren<HandleAnimation>()?.StopForGood();
             if (winAnimation != null)
             {
                 winAnimation.SetActive(true);

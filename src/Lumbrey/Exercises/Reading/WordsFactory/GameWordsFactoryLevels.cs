@@ -61,6 +61,8 @@ public static class GameWordsFactoryLevels
         pull.target = root;
         pull.interaction = MouseInteraction.OnMouseUpAsButton;
         pull.scaleOnClick = 0.08f;
+        var glow = Picture("Glow", "Props/glowing_star", handle.transform, new Vector3(0, 1.3f, 0.05f), 4f, 5);
+        handle.AddComponent<HandleAnimation>().glow = glow;
 
         var win = Picture("Win", Art + "win_panel", root.transform, new Vector3(0, 3.3f, -1f), 1f, 12).gameObject;
         if (number == 3) Text("Word", win.transform, new Vector3(0, 0, -0.01f), 13);

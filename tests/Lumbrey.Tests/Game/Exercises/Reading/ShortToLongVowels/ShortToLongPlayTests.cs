@@ -46,6 +46,8 @@ public class ShortToLongPlayTests
             w.DragOnto(objects.Single(o => o.word == level.word).gameObject, target);
             Assert.True(level.linked);
             Assert.True(w.Runner.StepUntil(() => level.Slug1!.isSmashed && level.Slug2!.isSmashed, 300));
+            var carried = level.carried!;
+            Assert.True(w.Runner.StepUntil(() => carried == null, 900), "the carried word goes when the snail has walked on");
             if (number == 2) Assert.True(w.Runner.StepUntil(() => w.Controller.level == 3, 900));
         }
     }

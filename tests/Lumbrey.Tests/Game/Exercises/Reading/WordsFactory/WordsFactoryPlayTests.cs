@@ -118,6 +118,9 @@ public class WordsFactoryPlayTests
             Assert.NotEqual(target.morph1, level.wordsWheelA!.PartInWindow);
             Assert.NotEqual(target.morph2, level.wordsWheelB!.PartInWindow);
             var handle = level.transform.Find("Handle")!.gameObject;
+            var glow = handle.GetComponent<HandleAnimation>()!;
+            w.Runner.StepSeconds(glow.glowSec + 1f);
+            Assert.True(glow.glow!.color.a > 0f || w.Runner.StepUntil(() => glow.glow.color.a > 0f, 60), "an idle handle glows");
             w.Tap(handle);
             w.Runner.StepSeconds(3f);
             w.Tap(handle);
@@ -130,6 +133,7 @@ public class WordsFactoryPlayTests
             w.Tap(handle);
             Assert.True(level.isFinished);
             Assert.True(level.winAnimation!.activeSelf);
+            Assert.True(glow.stopGlow);
             w.Tap(handle);
             Assert.Equal(2, level.wrongPulls);
             if (number == 2) Assert.True(w.Runner.StepUntil(() => w.Controller.level == 3, 1200), "level 3 follows");
