@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Frame.Audio;
+using Lumbrey.Frame;
+using Lumbrey.Learner;
 
 namespace Lumbrey.Kit;
 
@@ -48,6 +50,33 @@ public static class SceneObjects
         mesh.anchor = TextAnchor.MiddleCenter;
         mesh.alignment = TextAlignment.Center;
         mesh.color = color;
+        return mesh;
+    }
+
+    /// <summary>A picture under a parent, at a local place and an even scale (negative x mirrors it).</summary>
+    public static SpriteRenderer ChildPicture(string name, string picture, Transform parent, Vector3 local, float scaleX, float scaleY, int order)
+    {
+        var renderer = Picture(name, picture, Vector3.Zero, 1f, order);
+        renderer.transform.SetParent(parent, false);
+        renderer.transform.localPosition = local;
+        renderer.transform.localScale = new Vector3(scaleX, scaleY, 1f);
+        return renderer;
+    }
+
+    /// <summary>A centred word under a parent, in the kid's language's header font.</summary>
+    public static TextMesh WordText(string name, Transform parent, Vector3 local, float characterSize, Color color, int order)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = local;
+        var mesh = go.AddComponent<TextMesh>();
+        mesh.font = LocalizationManager.GetLocalizedFont("HeaderFont", AppSettings.StringToSystemLanguage(AccountInfo.Current.Language()));
+        mesh.fontSize = 80;
+        mesh.characterSize = characterSize;
+        mesh.anchor = TextAnchor.MiddleCenter;
+        mesh.alignment = TextAlignment.Center;
+        mesh.color = color;
+        mesh.sortingOrder = order;
         return mesh;
     }
 }

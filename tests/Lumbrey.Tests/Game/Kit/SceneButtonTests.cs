@@ -11,7 +11,7 @@ public class SceneButtonTests
 {
     public static readonly TheoryData<string> ChildScenes = new()
     {
-        "GameSoundsAndLetters", "GameSightWords", "GameWordsThatRhyme", "GameStartingToRead", "GameTracingLetters", "GameInitialSounds", "SceneStore", "ScenePurchase", "SceneMailBox", "GameShortVowels",
+        "GameSoundsAndLetters", "GameSightWords", "GameWordsThatRhyme", "GameStartingToRead", "GameTracingLetters", "GameInitialSounds", "SceneStore", "ScenePurchase", "SceneMailBox", "GameShortVowels", "GameShortToLongVowels", "GameWordsFactory",
     };
 
     /// <summary>A kid with a word (the mailbox shows it) and a word chosen in the store (the purchase sells it).</summary>
@@ -53,6 +53,8 @@ public class SceneButtonTests
     [InlineData("GameTracingLetters", "SceneMenu")]
     [InlineData("GameInitialSounds", "SceneMenu")]
     [InlineData("GameShortVowels", "SceneMenu")]
+    [InlineData("GameShortToLongVowels", "SceneMenu")]
+    [InlineData("GameWordsFactory", "SceneMenu")]
     [InlineData("SceneMenu", "SceneMenu")]
     public void The_back_key_leaves_an_exercise_for_the_menu_and_stays_on_the_menu(string scene, string back)
     {

@@ -7,8 +7,7 @@ namespace Lumbrey.Exercises.Reading.ShortToLongVowels;
 
 /// <summary>
 /// The vowel flag of short to long vowels. While <see cref="isClicked"/> is set a tap says the flag's vowel
-/// and wobbles the flag; the first tap marks it <see cref="selected"/>. The flag tells nobody of the choice:
-/// the vowel chooser that would answer is not built, and the only flag made today is the chosen one.
+/// and wobbles the flag; the first tap of a flag not yet <see cref="selected"/> tells the chooser above it.
 /// </summary>
 public sealed class ClickFlag : Behaviour
 {
@@ -16,17 +15,29 @@ public sealed class ClickFlag : Behaviour
     public bool isClicked;
     public float clickScale = 0.2f;
 
+    /// <summary>The flag's vowel, lower case; "" for a flag without text.</summary>
+    public string Vowel
+    {
+        get
+        {
+            var text = GetComponentInChildren<TextMesh>(true)?.text ?? "";
+            return text.Length > 0 ? char.ToLowerInvariant(text[0]).ToString() : "";
+        }
+    }
+
     private void OnMouseDown()
     {
         if (!isClicked) return;
-        var text = GetComponentInChildren<TextMesh>(true)?.text ?? "";
-        if (text.Length > 0)
+        var vowel = Vowel;
+        if (vowel.Length > 0)
         {
-            var clip = ContentManager.Shared.Load<AudioClip>(char.ToLowerInvariant(text[0]) + "_Letter");
+            var clip = ContentManager.Shared.Load<AudioClip>(vowel + "_Letter");
             if (clip != null) AudioManager.PlaySoundClip(clip);
         }
         Tween.PunchScale(gameObject, new Vector3(clickScale, clickScale, 0), 0.5f);
-        Analytics.ScreenView("ClickFlag " + text);
+        Analytics.ScreenView(SceneLoader.GetActiveScene().name + " Playing with letter : " + vowel + " From " + Lumbrey.Learner.AccountManager.Shared.startedGameFrom);
+        if (selected) return;
         selected = true;
+        SendMessageUpwards(nameof(Exercise7Level0.Selected), gameObject, SendMessageOptions.DontRequireReceiver);
     }
 }

@@ -83,7 +83,9 @@ public class ScriptReadInstructionsTests
 
         Assert.Equal(new[] { "ex8_lv2_intro1" }, Said(w));
         Assert.True(button.sayWord);
-        Assert.Contains(EngineObject.FindObjectsOfType<AudioSource>(), s => s.gameObject.name == "One shot audio no 3d" && s.clip?.name == "cat");
+        // The word follows the instruction's clip.
+        Assert.True(w.Runner.StepUntil(() => EngineObject.FindObjectsOfType<AudioSource>()
+            .Any(s => s.gameObject.name == "One shot audio no 3d" && s.clip?.name == "cat"), 600), "the word is said");
     }
 
     [Fact]
