@@ -11,6 +11,7 @@ public static class SceneMenuHud
 {
     private const int Order = 30;
     public const string ShopButtonName = "ShopButton";
+    public const string WordBankScene = "SceneWordBank";
 
     public static void Build(Transform cameraTransform, List<ScriptMenuExerciseLock> doors, float depth)
     {
@@ -26,6 +27,9 @@ public static class SceneMenuHud
         update.chestOpen = chestOpen;
         update.chestClose = chestClose;
         update.chestCollider = WorldArt.Tappable(chestOpen, new Vector2(2.4f, 2f));
+        chestOpen.AddComponent<MenuSceneButton>().scene = WordBankScene;
+        ChestClips(chestOpen.AddComponent<Animation>(), 0.8f);
+        chestOpen.AddComponent<WordBankLaunchAnim>();
         update.textWord = WorldArt.Label("WordCount", "", chestOpen.transform, new Vector3(0, -0.5f, -0.01f), 44, WorldArt.Ink, Order + 1);
 
         var mailbox = WorldArt.Picture("MailBox", "World/mailbox", hud.transform, new Vector3(-3.4f, 3.0f, 0), 0.8f, Order);
@@ -80,6 +84,14 @@ public static class SceneMenuHud
         animation.AddClip(ScaleClip(WrapMode.Once, (0f, scale), (0.15f, scale * 1.15f), (0.35f, scale)), MenuKidUpdate.MailboxOpen);
         animation.AddClip(ScaleClip(WrapMode.Loop, (0f, scale), (0.6f, scale * 1.06f), (1.2f, scale)), MenuKidUpdate.MailboxOpenStand);
         animation.AddClip(ScaleClip(WrapMode.Once, (0f, scale), (0.1f, scale)), MenuKidUpdate.MailboxStand);
+    }
+
+    /// <summary>The chest's invitation: a slow breath while the kid has words to look at.</summary>
+    private static void ChestClips(Animation animation, float scale)
+    {
+        var clip = ScaleClip(WrapMode.Loop, (0f, scale), (0.5f, scale * 1.08f), (1f, scale), (2.4f, scale));
+        animation.AddClip(clip, WordBankLaunchAnim.Invite);
+        animation.clip = clip;
     }
 
     private static AnimationClip ScaleClip(WrapMode wrap, params (float time, float value)[] keys)
