@@ -32,7 +32,7 @@ public sealed class SceneMenu : ISceneBuilder
 
         var doorCount = Enum.GetValues<WordProvider.Exercise>().Length;
         var mapWidth = (doorCount - 1) * DoorSpacing + 12.8f;
-        SceneObjects.Picture("Map", "World/map", new Vector3(mapWidth / 2f - 6.4f, 0, 1), 1f, -10);
+        var map = SceneObjects.Picture("Map", "World/map", new Vector3(mapWidth / 2f - 6.4f, 0, 1), 1f, -10);
 
         var doors = new List<ScriptMenuExerciseLock>();
         var path = new Transform[doorCount];
@@ -45,6 +45,8 @@ public sealed class SceneMenu : ISceneBuilder
             path[i] = point.transform;
             doors.Add(Door((WordProvider.Exercise)i, point.transform));
         }
+
+        SceneMenuLight.Build(camera, path, doors, map.gameObject);
 
         var pan = cameraObject.AddComponent<ScriptPan>();
         pan.path = path;
