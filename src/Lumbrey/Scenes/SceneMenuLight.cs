@@ -16,6 +16,7 @@ public static class SceneMenuLight
     private const float FlowerSleepHeight = 0.6f;
     /// <summary>Behind the camera, where its body meets the decorations' volumes without standing in the way of taps.</summary>
     private const float BodyDepth = -5f;
+    private static readonly string[] StemHeight = { "localScale.y" };
 
     /// <summary>The material of the map's pieces that the light tints (the head-up display stays as drawn).</summary>
     public static readonly Material Lit = new("WorldLit") { lit = true };
@@ -87,8 +88,8 @@ public static class SceneMenuLight
             WorldArt.Picture("Petals", Art + "flower", stem.transform, new Vector3(0, 0.7f, 0), 1f, 1).GetComponent<SpriteRenderer>()!.sharedMaterial = Lit;
             var animation = stem.AddComponent<Animation>();
             animation.playAutomatically = false;
-            animation.AddClip(StemClip(WrapMode.Loop, (0f, 1f), (0.8f, 1.07f), (1.6f, 1f)), FlowerAwake);
-            animation.AddClip(StemClip(WrapMode.ClampForever, (0f, 1f), (0.6f, FlowerSleepHeight)), FlowerAsleep);
+            animation.AddClip(WorldArt.Clip(WrapMode.Loop, StemHeight, (0f, 1f), (0.8f, 1.07f), (1.6f, 1f)), FlowerAwake);
+            animation.AddClip(WorldArt.Clip(WrapMode.ClampForever, StemHeight, (0f, 1f), (0.6f, FlowerSleepHeight)), FlowerAsleep);
             animations.Add(animation);
         }
         trigger.levelAnimations = animations.ToArray();
@@ -123,12 +124,4 @@ public static class SceneMenuLight
         return go.transform;
     }
 
-    private static AnimationClip StemClip(WrapMode wrap, params (float time, float value)[] keys)
-    {
-        var clip = new AnimationClip { wrapMode = wrap };
-        var frames = new Keyframe[keys.Length];
-        for (var i = 0; i < keys.Length; i++) frames[i] = new Keyframe(keys[i].time, keys[i].value);
-        clip.SetCurve("", typeof(Transform), "localScale.y", new AnimationCurve(frames));
-        return clip;
-    }
 }
