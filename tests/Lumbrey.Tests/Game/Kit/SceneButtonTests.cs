@@ -11,7 +11,7 @@ public class SceneButtonTests
 {
     public static readonly TheoryData<string> ChildScenes = new()
     {
-        "GameSoundsAndLetters", "GameSightWords", "GameWordsThatRhyme", "GameStartingToRead", "GameTracingLetters", "SceneStore", "ScenePurchase", "SceneMailBox", "SceneWordBank",
+        "GameSoundsAndLetters", "GameSightWords", "GameWordsThatRhyme", "GameStartingToRead", "GameTracingLetters", "SceneStore", "ScenePurchase", "SceneMailBox", "SceneWordBank", "SceneTutorial",
     };
 
     /// <summary>A kid with a word (the mailbox shows it) and a word chosen in the store (the purchase sells it).</summary>
