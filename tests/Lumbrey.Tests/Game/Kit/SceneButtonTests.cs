@@ -11,7 +11,7 @@ public class SceneButtonTests
 {
     public static readonly TheoryData<string> ChildScenes = new()
     {
-        "GameSoundsAndLetters", "GameSightWords", "GameWordsThatRhyme", "GameStartingToRead", "GameTracingLetters", "SceneStore", "ScenePurchase", "SceneMailBox", "SceneWordBank", "SceneTutorial",
+        "GameSoundsAndLetters", "GameSightWords", "GameWordsThatRhyme", "GameStartingToRead", "GameTracingLetters", "SceneStore", "ScenePurchase", "SceneMailBox", "SceneWordBank", "SceneTutorial", "ScenePictureCards",
     };
 
     /// <summary>A kid with a word (the mailbox shows it) and a word chosen in the store (the purchase sells it).</summary>
