@@ -1,5 +1,6 @@
 using System.Collections;
 using Lumbrey.Engine;
+using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 
 namespace Lumbrey.World;
@@ -30,6 +31,37 @@ public sealed class CheckKidSound : Behaviour
     {
         if (messageFirstStart != null) messageFirstStart.SetActive(false);
     }
+
+    /// <summary>
+    /// Developer check of the word list: words and letter-game links without a built-in resource, and links
+    /// whose word is not illustrated; logged, and returned.
+    /// </summary>
+    public static (List<string> missing, List<string> notIllustrated) GlobalTest()
+    {
+        var missing = new List<string>();
+        var notIllustrated = new List<string>();
+        var provider = WordProvider.GetInstance();
+        foreach (var record in provider.GetWdlTotal().list)
+        {
+            if (record?.word is not { Length: > 0 } word) continue;
+            if (!HasResource(word) && !missing.Contains(word)) missing.Add(word);
+            foreach (var link in new[] { record.cvcLink1, record.cvcLink2, record.cvcLink3 })
+            {
+                if (string.IsNullOrEmpty(link) || link == "0") continue;
+                if (!HasResource(link) && !missing.Contains(link)) missing.Add(link);
+                var linked = provider.GetWordData(link, true);
+                if (linked is null) Log.Info("Missing word data = " + link);
+                else if (linked.illustrated != true && !notIllustrated.Contains(link)) notIllustrated.Add(link);
+            }
+        }
+        Log.Info("START MISSING");
+        Log.Info(string.Join(",", missing));
+        Log.Info("START CVC NOT ILLUSTRATED");
+        Log.Info(string.Join(",", notIllustrated));
+        return (missing, notIllustrated);
+    }
+
+    private static bool HasResource(string name) => Resources.Exists<Sprite>(name) || Resources.Exists<AudioClip>(name);
 
     public IEnumerator ActivateRecordManagerWithDelay()
     {

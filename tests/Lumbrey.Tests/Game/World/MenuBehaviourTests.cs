@@ -1,6 +1,7 @@
 using Lumbrey.Engine;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
+using Lumbrey.Tests.Game.Learner.Words;
 using Lumbrey.World;
 
 namespace Lumbrey.Tests.Game.World;
@@ -125,5 +126,20 @@ public class MenuBehaviourTests
         w.Runner.StepSeconds(0.5f);
         Assert.False(check.activeSelf);
         Assert.Equal(WordProgressState.Locked, icon.state);
+    }
+
+    [Fact]
+    public void The_developer_check_lists_words_without_resources_and_links_not_illustrated()
+    {
+        using var w = new MenuWorld();
+        var list = new WordDataList(new[]
+        {
+            FixtureWords.W("cat", links: ("jet", "zzq", "0")), FixtureWords.W("jet", illustrated: false), FixtureWords.W("qqword"),
+        });
+        WordProvider.Install(new WordProvider(list, static () => new RandomSource(1)));
+        var (missing, notIllustrated) = CheckKidSound.GlobalTest();
+        Assert.Equal(new[] { "zzq", "qqword" }, missing);
+        Assert.Equal(new[] { "jet" }, notIllustrated);
+        Assert.True(w.Captured.Contains("Missing word data = zzq"));
     }
 }

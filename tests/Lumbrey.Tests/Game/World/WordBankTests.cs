@@ -134,4 +134,39 @@ public class WordBankTests
         Assert.Equal(new[] { "cat" }, Shown(book));
         Assert.True(Shows("c"));
     }
+
+    [Fact]
+    public void The_left_page_says_the_sound_and_word_below_the_name_and_sound_above_and_a_new_letter_cuts_it_short()
+    {
+        using var w = new MenuWorld();
+        w.Own("apple");
+        var book = Open(w);
+        var page = book.leftPageExampleWord!;
+        Assert.True(page.coverImage!.activeSelf);
+        book.letterWheel!.SpringTo(1);
+        Assert.False(page.coverImage.activeSelf);
+        Assert.Equal(("A a", "apple"), (page.txtLetters!.text, page.txtWord!.text));
+
+        void TapAt(float dy)
+        {
+            var at = w.Runner.ScreenPointOf(page.transform.position + new System.Numerics.Vector3(0, dy, 0));
+            w.Runner.Click(at.X, at.Y);
+            w.Runner.Step(1);
+        }
+
+        AudioLog.Clear();
+        TapAt(-1.5f);
+        w.Runner.StepSeconds(6f);
+        Assert.Equal(new[] { "a_short", "apple" }, AudioLog.Played.Select(static p => p.ClipName.ToLowerInvariant()));
+        Assert.False(page.isAnimStarted);
+
+        AudioLog.Clear();
+        TapAt(2f);
+        w.Runner.StepSeconds(0.5f);
+        book.letterWheel.SpringTo(2);
+        Assert.Equal(page.textColor, page.txtLetters.color);
+        w.Runner.StepSeconds(4f);
+        Assert.Equal(new[] { "a_letter" }, AudioLog.Played.Select(static p => p.ClipName.ToLowerInvariant()));
+        Assert.Equal("B b", page.txtLetters.text);
+    }
 }
