@@ -169,4 +169,30 @@ public class WordBankTests
         Assert.Equal(new[] { "a_letter" }, AudioLog.Played.Select(static p => p.ClipName.ToLowerInvariant()));
         Assert.Equal("B b", page.txtLetters.text);
     }
+
+    [Fact]
+    public void The_menus_chest_opens_the_book()
+    {
+        using var w = new MenuWorld();
+        w.Own("cat");
+        w.OpenMenu();
+        var chest = EngineObject.FindObjectsOfType<Transform>().Single(static t => t.gameObject.name == "ChestOpen").gameObject;
+        var at = w.Runner.ScreenPointOf(chest.transform.position);
+        w.Runner.Click(at.X, at.Y);
+        w.Runner.StepSeconds(1f);
+        Assert.Contains(w.Loads, static l => l.scene == SceneWordBank.SceneName);
+    }
+
+    [Theory]
+    [InlineData("dev@" + ScriptWordBankManager.StaffDomain, true)]
+    [InlineData("parent@example.org", false)]
+    public void Only_staff_accounts_see_the_step_counted_with_one_word_fewer(string email, bool shown)
+    {
+        using var w = new MenuWorld();
+        AccountManager.Shared.InitializeAccount(email, "tok");
+        w.OwnStoreWords(3);
+        var book = Open(w);
+        Assert.Equal(shown, book.gameStats!.gameObject.activeSelf);
+        if (shown) Assert.Equal("Step S3", book.gameStats.text); // three words, counted as two
+    }
 }
