@@ -10,6 +10,9 @@ public static class GameTags
     /// <summary>Touchables a finger that started on empty space picks up as it slides onto them.</summary>
     public const string TouchMoveObj = "TouchMoveObj";
     public const string Shape = "Shape";
+    /// <summary>The picture-card game's pressable pictures and buttons, and the object shown when a card is read.</summary>
+    public const string Button = "Button";
+    public const string ARObj = "ARObj";
 
-    public static void Register() => Tags.Define(Character, TouchMoveObj, Shape);
+    public static void Register() => Tags.Define(Character, TouchMoveObj, Shape, Button, ARObj);
 }

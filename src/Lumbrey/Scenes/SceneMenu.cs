@@ -32,7 +32,7 @@ public sealed class SceneMenu : ISceneBuilder
 
         var doorCount = Enum.GetValues<WordProvider.Exercise>().Length;
         var mapWidth = (doorCount - 1) * DoorSpacing + 12.8f;
-        SceneObjects.Picture("Map", "World/map", new Vector3(mapWidth / 2f - 6.4f, 0, 1), 1f, -10);
+        var map = SceneObjects.Picture("Map", "World/map", new Vector3(mapWidth / 2f - 6.4f, 0, 1), 1f, -10);
 
         var doors = new List<ScriptMenuExerciseLock>();
         var path = new Transform[doorCount];
@@ -46,8 +46,11 @@ public sealed class SceneMenu : ISceneBuilder
             doors.Add(Door((WordProvider.Exercise)i, point.transform));
         }
 
+        SceneMenuLight.Build(camera, path, doors, map.gameObject);
+
         var pan = cameraObject.AddComponent<ScriptPan>();
         pan.path = path;
+        world.AddComponent<DoorsAccess>().doors = doors.Select(static d => d.gameObject).ToList();
 
         var left = MapArrow("LeftArrow", true, cameraObject.transform, camera);
         var right = MapArrow("RightArrow", false, cameraObject.transform, camera);
@@ -64,6 +67,7 @@ public sealed class SceneMenu : ISceneBuilder
         detector.target = idle;
         detector.AFKFunctionName = nameof(AFKScroll.AFKDetected);
         detector.ComeBackFunctionName = nameof(AFKScroll.ComeBackDetected);
+        DragHint(idle, camera, pan);
 
         SceneMenuHud.Build(cameraObject.transform, doors, HudDepth);
     }
@@ -81,7 +85,30 @@ public sealed class SceneMenu : ISceneBuilder
         var lockBehaviour = door.AddComponent<ScriptMenuExerciseLock>();
         lockBehaviour.ex = ex;
         lockBehaviour.lockedLook = look;
+        door.AddComponent<ScriptDoor>();
+        DoorClips(door.AddComponent<Animation>());
         return lockBehaviour;
+    }
+
+    private static void DoorClips(Animation animation)
+    {
+        animation.playAutomatically = false;
+        animation.AddClip(WorldArt.Clip(WrapMode.Once, WorldArt.ScaleXY, (0f, 1f), (0.15f, 1.08f), (0.3f, 1f)), ScriptDoor.OpenClip);
+        animation.AddClip(WorldArt.Clip(WrapMode.Once, WorldArt.ScaleXY, (0f, 1f), (0.1f, 1f)), ScriptDoor.StandClip);
+        animation.AddClip(WorldArt.Clip(WrapMode.Once, WorldArt.ScaleXY, (0f, 0f), (0.4f, 1f)), ScriptDoor.AppearClip);
+        animation.AddClip(WorldArt.Clip(WrapMode.Once, WorldArt.ScaleXY, (0f, 1f), (0.2f, 1.12f), (0.4f, 1f), (0.6f, 1.12f), (0.8f, 1f)), ScriptDoor.NewClip);
+        animation.AddClip(WorldArt.Clip(WrapMode.ClampForever, WorldArt.ScaleXY, (0f, 1f), (0.4f, 0f)), ScriptDoor.DisappearClip);
+    }
+
+    /// <summary>The drag hint's finger over the map, hidden until the hint runs.</summary>
+    private static void DragHint(GameObject host, Camera camera, ScriptPan pan)
+    {
+        var finger = WorldArt.Picture("Finger", "World/finger", camera.transform, new Vector3(0.6f, -1.2f, HudDepth), 1f, 40);
+        finger.SetActive(false);
+        var hint = host.AddComponent<TutorialDragAndDrop>();
+        hint.Finger = finger;
+        hint.MainCamera = camera;
+        hint.Pan = pan;
     }
 
     /// <summary>The map arrows stand in the gaps between the door in view and its neighbours peeking in.</summary>

@@ -11,6 +11,7 @@ public static class SceneMenuHud
 {
     private const int Order = 30;
     public const string ShopButtonName = "ShopButton";
+    public const string WordBankScene = "SceneWordBank";
 
     public static void Build(Transform cameraTransform, List<ScriptMenuExerciseLock> doors, float depth)
     {
@@ -26,6 +27,9 @@ public static class SceneMenuHud
         update.chestOpen = chestOpen;
         update.chestClose = chestClose;
         update.chestCollider = WorldArt.Tappable(chestOpen, new Vector2(2.4f, 2f));
+        chestOpen.AddComponent<MenuSceneButton>().scene = WordBankScene;
+        ChestClips(chestOpen.AddComponent<Animation>(), 0.8f);
+        chestOpen.AddComponent<WordBankLaunchAnim>();
         update.textWord = WorldArt.Label("WordCount", "", chestOpen.transform, new Vector3(0, -0.5f, -0.01f), 44, WorldArt.Ink, Order + 1);
 
         var mailbox = WorldArt.Picture("MailBox", "World/mailbox", hud.transform, new Vector3(-3.4f, 3.0f, 0), 0.8f, Order);
@@ -60,6 +64,17 @@ public static class SceneMenuHud
         manager.leftArrow = SignArrow("SignLeft", true, sign, -2.6f);
         manager.rightArrow = SignArrow("SignRight", false, sign, 2.6f);
         sync.kidSign = sign;
+        FirstStartMessage(hud);
+    }
+
+    /// <summary>On the very first launch: a card under the door asking for the sound to be turned up; a tap puts it away.</summary>
+    private static void FirstStartMessage(GameObject hud)
+    {
+        var check = hud.AddComponent<CheckKidSound>();
+        var message = WorldArt.Picture("MessageFirstStart", "World/sound_check", hud.transform, new Vector3(0.4f, -3.0f, -1f), 0.7f, Order + 10);
+        WorldArt.OnTap(message, hud, nameof(CheckKidSound.HideMessage), new Vector2(3f, 2.2f));
+        message.SetActive(false);
+        check.messageFirstStart = message;
     }
 
     /// <summary>A hop when a gift waits, then a slow pulse while it waits; still otherwise.</summary>
@@ -77,20 +92,19 @@ public static class SceneMenuHud
 
     private static void MailboxClips(Animation animation, float scale)
     {
-        animation.AddClip(ScaleClip(WrapMode.Once, (0f, scale), (0.15f, scale * 1.15f), (0.35f, scale)), MenuKidUpdate.MailboxOpen);
-        animation.AddClip(ScaleClip(WrapMode.Loop, (0f, scale), (0.6f, scale * 1.06f), (1.2f, scale)), MenuKidUpdate.MailboxOpenStand);
-        animation.AddClip(ScaleClip(WrapMode.Once, (0f, scale), (0.1f, scale)), MenuKidUpdate.MailboxStand);
+        animation.AddClip(WorldArt.Clip(WrapMode.Once, WorldArt.ScaleXY, (0f, scale), (0.15f, scale * 1.15f), (0.35f, scale)), MenuKidUpdate.MailboxOpen);
+        animation.AddClip(WorldArt.Clip(WrapMode.Loop, WorldArt.ScaleXY, (0f, scale), (0.6f, scale * 1.06f), (1.2f, scale)), MenuKidUpdate.MailboxOpenStand);
+        animation.AddClip(WorldArt.Clip(WrapMode.Once, WorldArt.ScaleXY, (0f, scale), (0.1f, scale)), MenuKidUpdate.MailboxStand);
     }
 
-    private static AnimationClip ScaleClip(WrapMode wrap, params (float time, float value)[] keys)
+    /// <summary>The chest's invitation: a slow breath while the kid has words to look at.</summary>
+    private static void ChestClips(Animation animation, float scale)
     {
-        var clip = new AnimationClip { wrapMode = wrap };
-        var frames = new Keyframe[keys.Length];
-        for (var i = 0; i < keys.Length; i++) frames[i] = new Keyframe(keys[i].time, keys[i].value);
-        clip.SetCurve("", typeof(Transform), "localScale.x", new AnimationCurve(frames));
-        clip.SetCurve("", typeof(Transform), "localScale.y", new AnimationCurve(frames));
-        return clip;
+        var clip = WorldArt.Clip(WrapMode.Loop, WorldArt.ScaleXY, (0f, scale), (0.5f, scale * 1.08f), (1f, scale), (2.4f, scale));
+        animation.AddClip(clip, WordBankLaunchAnim.Invite);
+        animation.clip = clip;
     }
+
 
     private static GameObject SignArrow(string name, bool isLeft, GameObject sign, float x)
     {

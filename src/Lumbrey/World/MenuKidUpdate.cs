@@ -126,6 +126,13 @@ public sealed class MenuKidUpdate : Behaviour
         if (door != null) door.closed = true;
     }
 
+    /// <summary>The music of the menu: the audio source of the HUD's sibling "Scene", at a percentage.</summary>
+    public void ChangeMusicVolume(int percent)
+    {
+        var music = transform.parent?.Find("Scene")?.gameObject.GetComponent<AudioSource>();
+        if (music != null) music.volume = percent / 100f;
+    }
+
     public void LockAllExercises()
     {
         foreach (var door in exercises)

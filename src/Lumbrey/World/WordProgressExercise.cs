@@ -13,6 +13,9 @@ public sealed class WordProgressExercise : Behaviour
     public WordProvider.Exercise ExerciseId;
     public GameObject? Check;
     public GameObject? Shadow;
+    /// <summary>The check mark's clips (on its animation) as it appears and as it goes.</summary>
+    public string ActivateCheckAnim = "check_on";
+    public string DeactivateCheckAnim = "check_off";
     public WordProgressState state = WordProgressState.Locked;
     public bool DEBUG;
 
@@ -55,8 +58,10 @@ public sealed class WordProgressExercise : Behaviour
             case WordProgressState.Locked:
                 if (!checkOnly && Check != null)
                 {
-                    Tween.ScaleTo(Check, Vector3.Zero, 0.3f);
-                    yield return Wait.Seconds(0.3f);
+                    var clip = CheckClip(DeactivateCheckAnim);
+                    if (clip != null) Check.GetComponent<Animation>()!.Play(DeactivateCheckAnim);
+                    else Tween.ScaleTo(Check, Vector3.Zero, 0.3f);
+                    yield return Wait.Seconds(clip?.length ?? 0.3f);
                     Check.SetActive(false);
                     Check.transform.localScale = Vector3.One;
                 }
@@ -78,8 +83,13 @@ public sealed class WordProgressExercise : Behaviour
         if (Check == null) return;
         Check.SetActive(true);
         Check.transform.localScale = Vector3.One;
-        Tween.PunchScale(Check, new Vector3(0.5f, 0.5f, 0), 0.5f);
+        if (CheckClip(ActivateCheckAnim) != null) Check.GetComponent<Animation>()!.Play(ActivateCheckAnim);
+        else Tween.PunchScale(Check, new Vector3(0.5f, 0.5f, 0), 0.5f);
     }
+
+    /// <summary>The check mark's clip of that name; none when the mark has no animation or no such clip.</summary>
+    private AnimationClip? CheckClip(string name) =>
+        Check != null && !string.IsNullOrEmpty(name) ? Check.GetComponent<Animation>()?.GetClip(name) : null;
 
     private void SetShadow(bool on)
     {

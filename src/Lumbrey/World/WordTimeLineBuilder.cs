@@ -86,6 +86,7 @@ public static class WordTimeLineBuilder
         var picture = WorldArt.Picture("Character", WorldArt.ExercisePicture(ex), icon.transform, new Vector3(0, 0, -0.01f), 1.8f, Order + 2);
         var shadow = WorldArt.Picture("Shadow", "World/sleep_shade", icon.transform, new Vector3(0, 0, -0.02f), 1f, Order + 3);
         var check = WorldArt.Picture("Check", "Props/check_mark", icon.transform, new Vector3(0.27f, -0.27f, -0.03f), 1.3f, Order + 4);
+        CheckClips(check, 1.3f);
         var coords = new GameObject("PlayButtonCoords");
         coords.transform.SetParent(icon.transform, false);
         coords.transform.localPosition = new Vector3(0, -0.62f, -0.05f);
@@ -101,6 +102,16 @@ public static class WordTimeLineBuilder
         click.interaction = MouseInteraction.OnMouseUpAsButton;
         return icon;
     }
+
+    /// <summary>The check mark pops in past its size and settles, and shrinks away as it goes.</summary>
+    private static void CheckClips(GameObject check, float scale)
+    {
+        var animation = check.AddComponent<Animation>();
+        animation.playAutomatically = false;
+        animation.AddClip(WorldArt.Clip(WrapMode.ClampForever, WorldArt.ScaleXY, (0f, 0f), (0.25f, scale * 1.4f), (0.5f, scale)), "check_on");
+        animation.AddClip(WorldArt.Clip(WrapMode.ClampForever, WorldArt.ScaleXY, (0f, scale), (0.3f, 0f)), "check_off");
+    }
+
 
     private static void BuildLetterGame(WordProgressArrow line, GameObject root)
     {

@@ -56,6 +56,18 @@ public static class WorldArt
         click.scaleOnClick = 0.12f;
     }
 
+    /// <summary>A clip moving the named transform properties (such as "localScale.y") through the same keys.</summary>
+    public static AnimationClip Clip(WrapMode wrap, string[] properties, params (float time, float value)[] keys)
+    {
+        var clip = new AnimationClip { wrapMode = wrap };
+        var frames = new Keyframe[keys.Length];
+        for (var i = 0; i < keys.Length; i++) frames[i] = new Keyframe(keys[i].time, keys[i].value);
+        foreach (var property in properties) clip.SetCurve("", typeof(Transform), property, new AnimationCurve(frames));
+        return clip;
+    }
+
+    public static readonly string[] ScaleXY = { "localScale.x", "localScale.y" };
+
     private static readonly Dictionary<WordProvider.Exercise, string> exercisePictures = new();
 
     /// <summary>Each exercise family names the picture of its door as it registers.</summary>

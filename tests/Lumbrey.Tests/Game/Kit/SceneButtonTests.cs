@@ -11,7 +11,7 @@ public class SceneButtonTests
 {
     public static readonly TheoryData<string> ChildScenes = new()
     {
-        "GameSoundsAndLetters", "GameSightWords", "GameWordsThatRhyme", "GameStartingToRead", "GameTracingLetters", "GameInitialSounds", "SceneStore", "ScenePurchase", "SceneMailBox", "GameShortVowels", "GameShortToLongVowels", "GameWordsFactory",
+        "GameSoundsAndLetters", "GameSightWords", "GameWordsThatRhyme", "GameStartingToRead", "GameTracingLetters", "GameInitialSounds", "SceneStore", "ScenePurchase", "SceneMailBox", "GameShortVowels", "GameShortToLongVowels", "GameWordsFactory", "SceneWordBank", "SceneTutorial", "ScenePictureCards",
     };
 
     /// <summary>A kid with a word (the mailbox shows it) and a word chosen in the store (the purchase sells it).</summary>
