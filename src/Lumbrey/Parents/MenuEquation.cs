@@ -50,6 +50,7 @@ public sealed class MenuEquation : Behaviour
         gate.pad.caption.text = "For grown-ups: type the answer";
         gate.pad.window.transform.localScale = Vector3.Zero;
         blocker.gameObject.SetActive(false);
+        go.SetActive(false);
         gate.clicketh = ContentManager.Shared.Load<AudioClip>("buttonclick");
         gate.success = ContentManager.Shared.Load<AudioClip>("gen_soft_success");
         gate.fail = ContentManager.Shared.Load<AudioClip>("gen_soft_failure");

@@ -66,6 +66,7 @@ public sealed class SceneMenu : ISceneBuilder
         detector.ComeBackFunctionName = nameof(AFKScroll.ComeBackDetected);
 
         SceneMenuHud.Build(cameraObject.transform, doors, HudDepth);
+        Parents.ParentsEntry.Add(cameraObject.transform);
     }
 
     private static ScriptMenuExerciseLock Door(WordProvider.Exercise ex, Transform point)
