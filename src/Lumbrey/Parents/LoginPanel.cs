@@ -77,15 +77,7 @@ public sealed class LoginPanel : Behaviour
 
     protected override void Start()
     {
-        emailField.onSubmit += _ => passwordField.selected = true;
-        passwordField.onSubmit += _ => OnClickValidateMail();
-    }
-
-    protected override void Update()
-    {
-        if (!Input.GetKeyDown(KeyCode.Tab) || waitingPanel.activeSelf) return;
-        if (emailField.selected) passwordField.selected = true;
-        else emailField.selected = true;
+        TabToField.Pair(emailField, passwordField, OnClickValidateMail);
     }
 
     public void ShowPassword()
