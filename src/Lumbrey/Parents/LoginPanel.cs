@@ -27,6 +27,9 @@ public sealed class LoginPanel : Behaviour
     public PopupPanel noInternet = null!;
     public ForgotPasswordPanel forgotPassword = null!;
     public GameObject? signinWithAppleBtn;
+    /// <summary>Says so where the platform has no Apple sign-in, in the button's place.</summary>
+    public GameObject? appleUnavailable;
+    public const string AppleUnavailableText = "Sign in with Apple is not available on this device.";
     public bool isPasswordVisible;
     /// <summary>Loads a scene without transition; tests replace it.</summary>
     public Action<string> loadScene = static name => SceneManager.Shared.LoadScene(name, TransitionType.NONE);
@@ -51,9 +54,12 @@ public sealed class LoginPanel : Behaviour
         panel.passwordField.label!.transform.localPosition = new Vector3(-158, 0, 0);
         panel.passwordField.label.size = new Vector2(316, panel.passwordField.label.size.Y);
 
-        ParentsForm.Button(c, "LogIn", new Vector2(0, -95), new Vector2(300, 72), "Log in", panel.OnClickValidateMail);
-        ParentsForm.Button(c, "Forgot", new Vector2(-150, -200), new Vector2(280, 56), "Forgot password?", panel.OnClickForgotPassword, ParentsForm.Soft);
-        ParentsForm.Button(c, "Close", new Vector2(150, -200), new Vector2(200, 56), "Close", panel.SkipButton, ParentsForm.Soft);
+        ParentsForm.Button(c, "LogIn", new Vector2(0, -80), new Vector2(300, 68), "Log in", panel.OnClickValidateMail);
+        panel.signinWithAppleBtn = ParentsForm.Button(c, "SignInWithApple", new Vector2(0, -150), new Vector2(300, 52), "Sign in with Apple",
+            panel.SignInWithApple, new Color(0.1f, 0.1f, 0.12f)).gameObject;
+        panel.appleUnavailable = ParentsForm.Text(c, "AppleUnavailable", new Vector2(0, -145), AppleUnavailableText, 20, ParentsForm.Soft).gameObject;
+        ParentsForm.Button(c, "Forgot", new Vector2(-150, -230), new Vector2(280, 56), "Forgot password?", panel.OnClickForgotPassword, ParentsForm.Soft);
+        ParentsForm.Button(c, "Close", new Vector2(150, -230), new Vector2(200, 56), "Close", panel.SkipButton, ParentsForm.Soft);
 
         panel.waitingPanel = WidgetBuilder.Sprite("Waiting", c, Vector2.Zero, new Vector2(700, 620), new Color(1, 1, 1, 0.92f), 5).gameObject;
         panel.waitingPanel.GetComponent<UISprite>()!.raycastTarget = true;
@@ -71,7 +77,9 @@ public sealed class LoginPanel : Behaviour
 
     protected override void OnEnable()
     {
-        if (signinWithAppleBtn != null) signinWithAppleBtn.SetActive(false);
+        bool apple = SignInWithAppleManager.SignInWithAppleSupported();
+        if (signinWithAppleBtn != null) signinWithAppleBtn.SetActive(apple);
+        if (appleUnavailable != null) appleUnavailable.SetActive(!apple);
         emailField.selected = true;
     }
 
@@ -85,6 +93,16 @@ public sealed class LoginPanel : Behaviour
         isPasswordVisible = !isPasswordVisible;
         passwordField.showPassword = isPasswordVisible;
         showLabel.text = isPasswordVisible ? "Hide" : "Show";
+    }
+
+    /// <summary>Waits for the platform's sign-in and the log-in behind it; lands in the menu when an account is in.</summary>
+    public void SignInWithApple() => StartCoroutine(SignInWithAppleRoutine());
+
+    private System.Collections.IEnumerator SignInWithAppleRoutine()
+    {
+        SignInWithAppleManager.Instance.SignInWithApple();
+        while (!SignInWithAppleManager.signInFinished) yield return null;
+        if (AccountManager.Shared.IsConnected()) loadScene(ScriptButtonScene.MenuScene);
     }
 
     public void SkipButton() => gameObject.SetActive(false);
