@@ -45,14 +45,11 @@ public sealed class LoginPanel : Behaviour
         ParentsForm.Text(c, "Title", new Vector2(0, 255), "Parents: log in", 40, ParentsForm.Ink);
         ConnectionIndicator.Create(c, new Vector2(0, 205));
         panel.emailField = ParentsForm.Field(c, "Email", new Vector2(0, 120), "E-mail", "name@example.com", false);
-        panel.passwordField = ParentsForm.Field(c, "Password", new Vector2(-60, 10), "Password", "At least 6 characters", true);
-        var show = WidgetBuilder.Sprite("ShowPassword", c, new Vector2(240, 10), new Vector2(110, 56), ParentsForm.FieldColor, 2);
+        // The password box is narrower to leave room for its toggle.
+        panel.passwordField = ParentsForm.Field(c, "Password", new Vector2(-60, 10), "Password", "At least 6 characters", true, 340);
+        var show = WidgetBuilder.Sprite("ShowPassword", c, new Vector2(175, 10), new Vector2(110, 56), ParentsForm.FieldColor, 2);
         show.gameObject.AddComponent<UIButton>().onClick += _ => panel.ShowPassword();
         panel.showLabel = ParentsForm.Text(show.transform, "Caption", Vector2.Zero, "Show", 24, ParentsForm.Ink, 100);
-        // The password box is narrower to leave room for its toggle.
-        panel.passwordField.GetComponent<UISprite>()!.size = new Vector2(340, 56);
-        panel.passwordField.label!.transform.localPosition = new Vector3(-158, 0, 0);
-        panel.passwordField.label.size = new Vector2(316, panel.passwordField.label.size.Y);
 
         ParentsForm.Button(c, "LogIn", new Vector2(0, -80), new Vector2(300, 68), "Log in", panel.OnClickValidateMail);
         panel.signinWithAppleBtn = ParentsForm.Button(c, "SignInWithApple", new Vector2(0, -150), new Vector2(300, 52), "Sign in with Apple",

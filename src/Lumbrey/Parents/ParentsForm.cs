@@ -34,12 +34,12 @@ public static class ParentsForm
     }
 
     /// <summary>A text input with its caption above it; a password field masks its characters.</summary>
-    public static UIInput Field(Transform parent, string objectName, Vector2 at, string caption, string placeholder, bool isPassword)
+    public static UIInput Field(Transform parent, string objectName, Vector2 at, string caption, string placeholder, bool isPassword, float width = 460)
     {
-        WidgetBuilder.Label(objectName + "Caption", parent, at + new Vector2(-230, 44), caption, 24, Soft, UIWidget.Pivot.Left, 460).depth = 3;
-        var box = WidgetBuilder.Sprite(objectName, parent, at, new Vector2(460, 56), FieldColor, 2);
+        WidgetBuilder.Label(objectName + "Caption", parent, at + new Vector2(-width / 2, 44), caption, 24, Soft, UIWidget.Pivot.Left, width).depth = 3;
+        var box = WidgetBuilder.Sprite(objectName, parent, at, new Vector2(width, 56), FieldColor, 2);
         box.raycastTarget = true;
-        var label = WidgetBuilder.Label("Text", box.transform, new Vector2(-218, 0), "", 26, Ink, UIWidget.Pivot.Left, 436);
+        var label = WidgetBuilder.Label("Text", box.transform, new Vector2(-width / 2 + 12, 0), "", 26, Ink, UIWidget.Pivot.Left, width - 24);
         label.depth = 3;
         var input = box.gameObject.AddComponent<UIInput>();
         input.label = label;
