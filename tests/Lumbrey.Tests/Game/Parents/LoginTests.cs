@@ -74,9 +74,12 @@ public class LoginTests
         ChainSyncTests.EndLevel(run, "sun");
         run.Settle();
         var stage = new LoginStage(run);
+        var indicator = stage.login.GetComponentInChildren<ConnectionIndicator>()!;
+        Assert.Equal((false, true), (indicator.connected!.activeSelf, indicator.disconnected!.activeSelf));
 
         stage.LogIn(Mail, Password);
 
+        Assert.Equal((true, false), (indicator.connected!.activeSelf, indicator.disconnected!.activeSelf));
         Assert.Equal(new[] { "SceneMenu" }, stage.loaded);
         Assert.Null(stage.ErrorShown);
         Assert.True(run.Account.IsConnected());

@@ -75,6 +75,8 @@ public class SignInWithAppleTests
 
         stage.login.SignInWithApple();
         run.Until(() => stage.loaded.Count > 0, "the menu");
+        // The backend is told the id's e-mail after the log-in, outside the request queue.
+        run.Until(() => run.S.On("/api/pelloria/setAppleUserId").Any(), "the e-mail kept by the backend");
         run.Settle();
 
         Assert.True(run.Account.IsConnected());
