@@ -19,6 +19,7 @@ public class ArchitectureTests
         ("Learner", new[] { "Lumbrey.Learner" }),
         ("Kit and Backend", new[] { "Lumbrey.Kit", "Lumbrey.Backend" }),
         ("World", new[] { "Lumbrey.World" }),
+        ("Parents", new[] { "Lumbrey.Parents" }),
         ("Exercises/Common", new[] { "Lumbrey.Exercises.Common" }),
         ("the families", new[] { "Lumbrey.Exercises.Letters", "Lumbrey.Exercises.Reading" }),
         ("Scenes", new[] { "Lumbrey.Scenes" }),

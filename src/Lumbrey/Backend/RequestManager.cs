@@ -224,7 +224,23 @@ public sealed partial class RequestManager
     private void Send(string url, TypeTask kind, string body, string? json, Action<ResponseRequest>? callback) =>
         ExecuteTask(new Task(url, ConstantRequest.POST_REQUEST, kind, ConvertStringToByte(body), json, callback));
 
-    private static void LogParam(string what, string body) => Log.Info(Tag + " => " + what + " Param : " + Redact.Text(body));
+    private static void LogParam(string what, string body) => Log.Info(Tag + " => " + what + " Param : " + MaskMail(Redact.Text(body)));
+
+    // A parent's address is personal: the log keeps that one was sent, not which.
+    private static readonly System.Text.RegularExpressions.Regex MailMember = new(
+        @"(\\?""email\\?""\s*:\s*\\?"")[^""\\]*", System.Text.RegularExpressions.RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(200));
+
+    private static string MaskMail(string text)
+    {
+        try
+        {
+            return MailMember.Replace(text, "$1" + Redact.Mask);
+        }
+        catch (System.Text.RegularExpressions.RegexMatchTimeoutException)
+        {
+            return "(body not shown)";
+        }
+    }
 
     // ---- one chain at a time ----
 

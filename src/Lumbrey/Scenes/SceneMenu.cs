@@ -70,6 +70,7 @@ public sealed class SceneMenu : ISceneBuilder
         DragHint(idle, camera, pan);
 
         SceneMenuHud.Build(cameraObject.transform, doors, HudDepth);
+        Parents.ParentsEntry.Add(cameraObject.transform);
     }
 
     private static ScriptMenuExerciseLock Door(WordProvider.Exercise ex, Transform point)

@@ -20,6 +20,7 @@ public sealed class BackendTestServer : IDisposable
     private readonly Dictionary<string, TaskCompletionSource> holds = new();
     private Dictionary<string, ServerAccount> accounts = new();
     private Dictionary<string, string> tokens = new();
+    private readonly Dictionary<string, string> appleUsers = new();
     private int nextToken, nextKid;
     private int answering, holding;
 
@@ -93,6 +94,11 @@ public sealed class BackendTestServer : IDisposable
     private async System.Threading.Tasks.Task Respond(HttpListenerContext ctx, ReceivedRequest req)
     {
         var route = PathOf(req.RawUrl);
+        if (route.StartsWith("/api/pelloria/", StringComparison.Ordinal))
+        {
+            await Answer(ctx, 200, AppleUser(route, req), "text/plain; charset=utf-8");
+            return;
+        }
         if (route.StartsWith("/api/words/", StringComparison.Ordinal))
         {
             // The word lookup answers XML in UTF-8 while its header claims Latin-1, as some servers do.
@@ -178,6 +184,32 @@ public sealed class BackendTestServer : IDisposable
             }
             var (status, result) = Apply(req.Method, route + QueryOf(req.RawUrl), body);
             return (status, result);
+        }
+    }
+
+    /// <summary>The e-mail each Apple user id registered (form posts answered in plain text, as the backend does).</summary>
+    public void SetAppleUser(string userId, string email)
+    {
+        lock (gate) appleUsers[userId] = email;
+    }
+
+    public string? AppleUserEmail(string userId)
+    {
+        lock (gate) return appleUsers.TryGetValue(userId, out var e) ? e : null;
+    }
+
+    private string AppleUser(string route, ReceivedRequest req)
+    {
+        var form = System.Web.HttpUtility.ParseQueryString(Encoding.UTF8.GetString(req.Body));
+        var userId = form["userId"] ?? "";
+        lock (gate)
+        {
+            if (route == "/api/pelloria/setAppleUserId")
+            {
+                appleUsers[userId] = form["email"] ?? "";
+                return "ok";
+            }
+            return appleUsers.TryGetValue(userId, out var email) ? email : "none";
         }
     }
 

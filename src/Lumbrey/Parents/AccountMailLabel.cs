@@ -1,0 +1,17 @@
+using Lumbrey.Engine;
+using Lumbrey.Learner;
+
+namespace Lumbrey.Parents;
+
+/// <summary>Shows the logged-in account's address on this label (on screen only; it is never logged).</summary>
+public sealed class AccountMailLabel : Behaviour
+{
+    protected override void Update()
+    {
+        var label = GetComponent<UILabel>();
+        if (label is null) return;
+        var mail = AccountManager.Shared.EmailAccount();
+        var text = AccountManager.Shared.IsConnected() && !string.IsNullOrEmpty(mail) ? "Logged in as " + mail : "";
+        if (label.text != text) label.text = text;
+    }
+}

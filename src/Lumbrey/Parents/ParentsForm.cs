@@ -1,0 +1,84 @@
+using System.Numerics;
+using Lumbrey.Engine;
+using Lumbrey.Frame.Widgets;
+
+namespace Lumbrey.Parents;
+
+/// <summary>The pieces the grown-ups' forms are built from, in the widget toolkit and the game's colours.</summary>
+public static class ParentsForm
+{
+    public static readonly Color Ink = new(0.16f, 0.22f, 0.36f);
+    public static readonly Color Soft = new(0.45f, 0.5f, 0.62f);
+    public static readonly Color Accent = new(0.98f, 0.55f, 0.2f);
+    public static readonly Color FieldColor = new(0.93f, 0.95f, 0.98f);
+    public static readonly Color Good = new(0.3f, 0.72f, 0.35f);
+
+    /// <summary>A card over a dimmed screen that swallows every tap, drawn at the given depth.</summary>
+    public static UISprite Card(Transform parent, string objectName, Vector2 size, int depth)
+    {
+        var go = new GameObject(objectName);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<Engine.UI.CanvasGroup>().depth = depth;
+        var blocker = WidgetBuilder.Sprite("Blocker", go.transform, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, 0.45f), 0);
+        blocker.raycastTarget = true;
+        var card = WidgetBuilder.Sprite("Card", go.transform, Vector2.Zero, size, Color.white, 1);
+        card.raycastTarget = true;
+        return card;
+    }
+
+    public static UILabel Text(Transform parent, string objectName, Vector2 at, string text, int fontSize, Color color, float width = 600)
+    {
+        var label = WidgetBuilder.Label(objectName, parent, at, text, fontSize, color, UIWidget.Pivot.Center, width);
+        label.depth = 3;
+        return label;
+    }
+
+    /// <summary>A text input with its caption above it; a password field masks its characters.</summary>
+    public static UIInput Field(Transform parent, string objectName, Vector2 at, string caption, string placeholder, bool isPassword, float width = 460)
+    {
+        WidgetBuilder.Label(objectName + "Caption", parent, at + new Vector2(-width / 2, 44), caption, 24, Soft, UIWidget.Pivot.Left, width).depth = 3;
+        var box = WidgetBuilder.Sprite(objectName, parent, at, new Vector2(width, 56), FieldColor, 2);
+        box.raycastTarget = true;
+        var label = WidgetBuilder.Label("Text", box.transform, new Vector2(-width / 2 + 12, 0), "", 26, Ink, UIWidget.Pivot.Left, width - 24);
+        label.depth = 3;
+        var input = box.gameObject.AddComponent<UIInput>();
+        input.label = label;
+        input.defaultText = placeholder;
+        input.placeholderColor = Soft;
+        input.isPassword = isPassword;
+        input.maxChars = 120;
+        return input;
+    }
+
+    public static UIButton Button(Transform parent, string objectName, Vector2 at, Vector2 size, string caption, Action onClick, Color? color = null)
+    {
+        var back = WidgetBuilder.Sprite(objectName, parent, at, size, color ?? Accent, 2);
+        var button = back.gameObject.AddComponent<UIButton>();
+        button.hover = new Color(1f, 0.65f, 0.35f);
+        button.pressed = new Color(0.9f, 0.45f, 0.12f);
+        button.onClick += _ => onClick();
+        WidgetBuilder.Label("Caption", back.transform, Vector2.Zero, caption, 26, Color.white, UIWidget.Pivot.Center, size.X - 16).depth = 4;
+        return button;
+    }
+
+    /// <summary>A one-button notice whose message is a text key or plain text.</summary>
+    public static PopupPanel Notice(Transform parent, string objectName)
+    {
+        var popup = PopupPanel.Create(parent, objectName, 1);
+        popup.buttonLabels[0].text = "OK";
+        return popup;
+    }
+
+    /// <summary>Shows a notice: a message that is a key of the text tables is translated.</summary>
+    public static void Tell(PopupPanel popup, string title, string message, bool isKey)
+    {
+        popup.title.text = title;
+        if (isKey) popup.message.key = message;
+        else
+        {
+            popup.message.key = "";
+            popup.message.text = message;
+        }
+        popup.Open();
+    }
+}

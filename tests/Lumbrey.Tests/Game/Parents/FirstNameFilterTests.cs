@@ -1,0 +1,27 @@
+using Lumbrey.Engine;
+using Lumbrey.Engine.Testing;
+using Lumbrey.Parents;
+
+namespace Lumbrey.Tests.Game.Parents;
+
+public class FirstNameFilterTests
+{
+    [Theory]
+    [InlineData("élodie", "Élodie")]
+    [InlineData("ann-marie 2", "Annmarie2")]
+    [InlineData("abcdefghijklmnopqrst", "Abcdefghijklmno")]
+    [InlineData("<script>", "Script")]
+    public void A_first_name_input_takes_letters_and_digits_only_capitalised_and_up_to_fifteen(string typed, string kept)
+    {
+        _ = new HeadlessRunner();
+        var go = new GameObject("Name");
+        var input = go.AddComponent<UIInput>();
+        var filter = go.AddComponent<FirstNameFilter>();
+        foreach (var c in typed) input.Type(c);
+        Assert.Equal(kept, input.value);
+
+        filter.Destroy();
+        input.Type('!');
+        Assert.EndsWith("!", input.value);
+    }
+}
