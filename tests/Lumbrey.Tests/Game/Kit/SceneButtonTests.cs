@@ -11,7 +11,7 @@ public class SceneButtonTests
 {
     public static readonly TheoryData<string> ChildScenes = new()
     {
-        "GameSoundsAndLetters", "GameSightWords", "GameWordsThatRhyme", "GameStartingToRead", "GameTracingLetters", "SceneStore", "ScenePurchase", "SceneMailBox",
+        "GameSoundsAndLetters", "GameSightWords", "GameWordsThatRhyme", "GameStartingToRead", "GameTracingLetters", "GameLearnToBlend", "SceneStore", "ScenePurchase", "SceneMailBox",
     };
 
     /// <summary>A kid with a word (the mailbox shows it) and a word chosen in the store (the purchase sells it).</summary>
@@ -51,6 +51,7 @@ public class SceneButtonTests
     [InlineData("GameWordsThatRhyme", "SceneMenu")]
     [InlineData("GameStartingToRead", "SceneMenu")]
     [InlineData("GameTracingLetters", "SceneMenu")]
+    [InlineData("GameLearnToBlend", "SceneMenu")]
     [InlineData("SceneMenu", "SceneMenu")]
     public void The_back_key_leaves_an_exercise_for_the_menu_and_stays_on_the_menu(string scene, string back)
     {

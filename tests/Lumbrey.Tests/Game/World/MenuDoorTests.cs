@@ -1,4 +1,5 @@
 using Lumbrey.Engine;
+using Lumbrey.Exercises.Common;
 using Lumbrey.Frame;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
@@ -78,10 +79,12 @@ public class MenuDoorTests
         w.OwnStoreWords(17);
         w.OpenMenu();
 
-        w.Door(GameLearnToBlend).OpenLevel();
+        // Any family whose scene this build lacks; families get their scenes one by one.
+        var unbuilt = Enum.GetValues<WordProvider.Exercise>().First(e => !SceneRegistry.Exists(ExerciseFamilies.Of(e)!.SceneName));
+        w.Door(unbuilt).OpenLevel();
 
         Assert.Empty(w.Loads);
-        Assert.True(w.Captured.Contains("\"GameLearnToBlend\" is not in this build"));
+        Assert.True(w.Captured.Contains("\"" + ExerciseFamilies.Of(unbuilt)!.SceneName + "\" is not in this build"));
     }
 
     [Fact]

@@ -1,0 +1,81 @@
+using Lumbrey.Engine;
+using Lumbrey.Exercises.Reading.LearnToBlend;
+using Lumbrey.Learner.Words;
+using Lumbrey.Tests.Game.Exercises.Common;
+
+namespace Lumbrey.Tests.Game.Exercises.Reading.LearnToBlend;
+
+/// <summary>The exercise played with the finger, from the menu door (no word) and from a word's time line.</summary>
+public class LearnToBlendPlayTests
+{
+    [Theory]
+    [InlineData(null)]
+    [InlineData("can")]
+    [InlineData("pin")]
+    public void Level_one_takes_the_linked_picture_and_refuses_the_other(string? selected)
+    {
+        using var w = new LearnToBlendWorld(selected);
+        var level = w.WaitLevel<Exercise5Level1>();
+        string word = w.Controller.selection;
+        Assert.Equal(word[^1..], w.Controller.selection2);
+        Assert.Equal(1, w.Manager.positions);
+        Assert.Equal(GameLearnToBlend.StationCentre(1).X, w.Manager.camera!.transform.position.X, 3);
+        var link = w.Provider.GetWordData(word, false)!.cvcLink3;
+        Assert.Equal(link, level.goodImage!.name);
+        Assert.NotEqual(word[0], level.badImage!.name[0]);
+        Assert.NotEqual(link![0], level.badImage.name[0]);
+
+        w.Runner.StepSeconds(8f); // the instructions end, the choices have risen
+        w.Tap(level.badImage);
+        Assert.True(Tween.Count(w.Manager.Butterfly, TweenKind.Punch) > 0, "the butterfly shakes its no");
+        Assert.Contains(w.Captured.Lines, l => l.Message.Contains(Butterfly.WrongClip, StringComparison.Ordinal));
+        Assert.Equal(1, w.Controller.level);
+        w.Runner.StepSeconds(1f);
+        w.Tap(level.goodImage);
+        Assert.False(level.goodImage.GetComponent<Collider>()!.enabled);
+        w.Tap(level.goodImage); // a second tap is ignored
+        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count > 0, 900), "the exercise ends");
+        Assert.Single(w.Events.sent);
+
+        if (selected is null)
+        {
+            Assert.True(w.Runner.StepUntil(() => w.Scenes.loads.Count > 0, 200));
+            Assert.Equal("SceneMenu", w.Scenes.loads[0].scene);
+            return;
+        }
+        w.Runner.StepSeconds(2.5f);
+        Assert.True(w.Controller.WordTimeLine!.activeSelf);
+        Assert.Contains(WordProvider.Exercise.GameLearnToBlend, w.Kid.state.wbl!.GetWordBought(selected)!.exDoneList!);
+        Assert.NotEqual(Lumbrey.Learner.KidFlagUpdate.STATE_NONE, w.Kid.FlagUpdate);
+    }
+
+    [Fact]
+    public void Level_ones_end_starts_one_next_level_and_the_station_only_glides()
+    {
+        using var w = new LearnToBlendWorld("can", levels: l => new[] { l[0], ExerciseWorld.Level("NextLevel") });
+        var level = w.WaitLevel<Exercise5Level1>();
+        w.Runner.StepSeconds(8f);
+        w.Tap(level.goodImage!);
+        Assert.True(w.Runner.StepUntil(() => GameObject.Find("NextLevel") != null, 900), "the next level appears");
+        w.Runner.StepSeconds(5f);
+        Assert.Equal(2, w.Manager.positions);
+        Assert.False(w.Manager.dontChangeLevel);
+        Assert.Equal(0, w.Manager.LevelChangesStarted);
+        Assert.Equal(2, w.Controller.level);
+        Assert.Single(w.Events.sent);
+        Assert.Single(EngineObject.FindObjectsOfType<Transform>(), t => t.name == "NextLevel");
+        Assert.True(Math.Abs(w.Manager.camera!.transform.position.X - GameLearnToBlend.StationCentre(2).X) < 1f, "the camera glides to station 2");
+    }
+
+    [Fact]
+    public void A_thin_word_list_skips_level_one_and_a_read_never_moves_the_station()
+    {
+        var words = new WordDataList(new[] { Lumbrey.Tests.Game.Learner.Words.FixtureWords.W("can", longVowel: true, links: ("cap", "pin", "fan")) });
+        using var w = new LearnToBlendWorld("can", words);
+        w.Manager.ReadWord(w.Manager.Butterfly!);
+        w.Runner.StepSeconds(3f);
+        Assert.Equal(1, w.Manager.positions);
+        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count > 0, 300), "the exercise ends instead of trapping the child");
+        Assert.Contains(w.Captured.Lines, l => l.Message.Contains("level is skipped", StringComparison.Ordinal));
+    }
+}
