@@ -14,7 +14,7 @@ namespace Lumbrey.Exercises.Reading.LearnToBlend;
 /// first sound of its third link, then two pictures rise: the link (right) and a word with another first
 /// sound (wrong). The right tap says "word becomes link" and moves the exercise on.
 /// </summary>
-public sealed class Exercise5Level1 : ExerciseLevel
+public sealed class Exercise5Level1 : BlendLevel
 {
     public const string Intro1 = "ex5_lv1_intro1";
     public const string Intro2 = "ex5_lv1_intro2";
@@ -32,17 +32,13 @@ public sealed class Exercise5Level1 : ExerciseLevel
     public Vector3 targetWordImageOffset = new(10, 0, 0);
     public Vector3 choiceWordImageOffset = new(0, 7, 0);
     public float choiceAppearanceTimeInterval = 0.5f;
-    public Exercise5Manager? exercise5Manager;
     public bool adviceIsPlaying;
 
     private bool answered;
 
     protected override void Start()
     {
-        var manager = FindController();
-        FindCharacter();
-        exercise5Manager = manager?.GetComponent<Exercise5Manager>();
-        LearnToBlendLevel.StartWings(character);
+        FindFrame();
         Log.Info("Starting ex 5 lv 1");
         if (LevelController is null) return;
 
@@ -54,7 +50,7 @@ public sealed class Exercise5Level1 : ExerciseLevel
             || targetWordImage == null || choiceWordImage1 == null || choiceWordImage2 == null)
         {
             answered = true;
-            MoveOn();
+            NextLevelThenStation();
             return;
         }
         Log.Info("Analytics view: " + gameObject.scene.name + " playing with word : " + word + " From " + AccountManager.Shared.startedGameFrom);
@@ -142,7 +138,8 @@ public sealed class Exercise5Level1 : ExerciseLevel
         yield return Wait.Seconds(1.4f);
         PlaySoundWord(goodImage);
         yield return Wait.Seconds(2f);
-        MoveOn();
+        // Level 1 starts the next level itself; the manager's flag, set since the start, swallows the station change.
+        NextLevelThenStation();
     }
 
     /// <summary>Says the word the picture is named after and gives the picture a punch.</summary>
@@ -151,20 +148,5 @@ public sealed class Exercise5Level1 : ExerciseLevel
         if (pSticker == null) return;
         PlaySound(pSticker.name);
         Tween.PunchScale(pSticker, Punch, 1f);
-    }
-
-    /// <summary>
-    /// The controller starts the next level and the station rises: the manager's flag, still set since the
-    /// start, lets that change only move the camera. After the last level built the exercise ends here.
-    /// </summary>
-    private void MoveOn()
-    {
-        if (exercise5Manager is null || !exercise5Manager.HasNextLevel)
-        {
-            EndExercise();
-            return;
-        }
-        NextLevel();
-        exercise5Manager.positions++;
     }
 }

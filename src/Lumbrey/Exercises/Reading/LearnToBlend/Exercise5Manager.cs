@@ -28,6 +28,8 @@ public sealed class Exercise5Manager : Behaviour
     public LetterSign? Sign;
     public ExerciseController? LevelController;
     public string levelLetter = "";
+    /// <summary>A later station to open the scene at, with its level (for looking at one level); 0 keeps the controller's.</summary>
+    public int firstStation;
 
     private Vector3 finalPosCamera;
     private Vector3 finalPosButterFly;
@@ -39,6 +41,12 @@ public sealed class Exercise5Manager : Behaviour
     protected override void Start()
     {
         LevelController = GetComponent<ExerciseController>();
+        if (firstStation > 1 && LevelController is not null)
+        {
+            // The controller creates its first level after its delay: it then takes this one.
+            positions = firstStation;
+            LevelController.level = firstStation;
+        }
         // The controller's set-up ran first: the station it chose is the one seen last, so it starts no level.
         levelChange = positions;
         if (camera != null) finalPosCamera = camera.transform.position;

@@ -10,11 +10,18 @@ namespace Lumbrey.Exercises.Reading.LearnToBlend;
 /// <summary>
 /// The learn-to-blend scene: one wide garden with a station every <see cref="StationPitch"/> units; the
 /// camera and the butterfly glide from station to station, one level at each; the sign rides with the camera.
+/// "GameLearnToBlendLevel2" to "...Level4" open at a later level, for looking at it.
 /// </summary>
 [Scene(SceneName)]
+[Scene(Level2SceneName)]
+[Scene(Level3SceneName)]
+[Scene(Level4SceneName)]
 public sealed class GameLearnToBlend : ISceneBuilder
 {
     public const string SceneName = "GameLearnToBlend";
+    public const string Level2SceneName = "GameLearnToBlendLevel2";
+    public const string Level3SceneName = "GameLearnToBlendLevel3";
+    public const string Level4SceneName = "GameLearnToBlendLevel4";
     public const string ArtFolder = "Exercises/LearnToBlend/";
     public const float StationPitch = 14f;
     public const int Stations = 5;
@@ -61,6 +68,7 @@ public sealed class GameLearnToBlend : ISceneBuilder
         blend.Butterfly = butterfly;
         blend.camera = camera.gameObject;
         blend.Sign = LearnToBlendPieces.Sign(camera.gameObject);
+        blend.firstStation = scene.name switch { Level2SceneName => 2, Level3SceneName => 3, Level4SceneName => 4, _ => 0 };
     }
 
     private static Transform Point(string name, GameObject parent, Vector3 at)

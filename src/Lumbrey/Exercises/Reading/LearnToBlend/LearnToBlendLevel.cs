@@ -42,6 +42,6 @@ public static class LearnToBlendLevel
     public static void StartWings(GameObject? character)
     {
         var source = character?.transform.Find(WingsChild)?.GetComponent<AudioSource>();
-        if (source is not null && !source.isPlaying) source.Play();
+        if (source is not null && source.clip is not null && !source.isPlaying) source.Play();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Frame.Audio;
 using Lumbrey.Kit;
 
 namespace Lumbrey.Exercises.Reading.LearnToBlend;
@@ -11,6 +12,7 @@ public static class LearnToBlendLevels
     public static Template?[] Templates() => new Template?[]
     {
         new("LearnToBlendLevel1", Level1),
+        new("LearnToBlendLevel2", Level2),
     };
 
     /// <summary>The word's picture above, the two choice pictures below it.</summary>
@@ -34,5 +36,55 @@ public static class LearnToBlendLevels
         click.gameObjectAsParam = card;
         click.interaction = MouseInteraction.OnMouseUpAsButton;
         return card;
+    }
+
+    public const float EggPitch = 1.7f;
+    public const float EggScale = 1.05f;
+
+    /// <summary>A row of eggs in a nest with a gap for the vowel; the three loose eggs wait on the grass below.</summary>
+    public static GameObject Level2()
+    {
+        var root = new GameObject("LearnToBlendLevel2");
+        root.transform.position = GameLearnToBlend.StationCentre(2);
+        var level = root.AddComponent<Exercise5Level2>();
+        var nest = SceneObjects.Picture("Nest", GameLearnToBlend.ArtFolder + "nest", Vector3.Zero, 1f, 3);
+        nest.transform.SetParent(root.transform, false);
+        nest.transform.localPosition = new Vector3(0.6f, 0.35f, 0.2f);
+
+        var first = Egg("FixedEgg1", root, new Vector3(0.6f - EggPitch, 1.1f, 0), 5, out var firstText);
+        var gap = SceneObjects.Picture(EggDropZone.ObjectName, GameLearnToBlend.ArtFolder + "egg_gap", Vector3.Zero, EggScale, 4);
+        gap.transform.SetParent(root.transform, false);
+        // Between the loose eggs and the camera-far side: the drop ray runs from just behind the egg toward the camera.
+        gap.transform.localPosition = new Vector3(0.6f, 1.1f, -0.5f);
+        gap.gameObject.AddComponent<BoxCollider>().size = new Vector3(1.3f, 1.6f, 0.2f);
+        level.dropz1 = gap.gameObject.AddComponent<EggDropZone>();
+        var last = Egg("FixedEgg2", root, new Vector3(0.6f + EggPitch, 1.1f, 0), 5, out var lastText);
+        level.staticEggs = new() { first.AddComponent<ButtonClickSound>(), last.AddComponent<ButtonClickSound>() };
+        level.StaticEggsText = new() { firstText, lastText };
+
+        for (int i = 0; i < 3; i++)
+        {
+            var egg = Egg("LooseEgg" + (i + 1), root, new Vector3(0.6f + (i - 1) * 2.3f, -2.1f, -1f), 8, out var text);
+            egg.AddComponent<AudioSource>().playOnAwake = false;
+            var drag = egg.AddComponent<ScriptDragAndDrop>();
+            drag.restorePosition = true;
+            drag.restorePositionTime = 0.5f;
+            level.eggs.Add(egg.AddComponent<EggAni>());
+            level.StaticEggsText.Add(text);
+        }
+        return root;
+    }
+
+    private static GameObject Egg(string name, GameObject root, Vector3 local, int order, out TextMesh text)
+    {
+        var egg = SceneObjects.Picture(name, GameLearnToBlend.ArtFolder + "egg", Vector3.Zero, EggScale, order).gameObject;
+        egg.transform.SetParent(root.transform, false);
+        egg.transform.localPosition = local;
+        egg.AddComponent<BoxCollider>().size = new Vector3(1.2f, 1.5f, 0.2f);
+        text = SceneObjects.Label("Letter", "", Vector3.Zero, 70, LearnToBlendPieces.Ink, Resources.Load<Font>("Andika-Regular"));
+        text.transform.SetParent(egg.transform, false);
+        text.transform.localPosition = new Vector3(0, -0.05f, -0.1f);
+        text.sortingOrder = order + 1;
+        return egg;
     }
 }

@@ -34,8 +34,27 @@ public class LearnToBlendPlayTests
         w.Tap(level.goodImage);
         Assert.False(level.goodImage.GetComponent<Collider>()!.enabled);
         w.Tap(level.goodImage); // a second tap is ignored
-        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count > 0, 900), "the exercise ends");
-        Assert.Single(w.Events.sent);
+        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count == 1, 900), "level 1 ends");
+
+        // Level 2, at station 2: a wrong egg on the gap is refused, the right one hatches.
+        var eggs = w.WaitLevel<Exercise5Level2>();
+        Assert.Equal(2, w.Manager.positions);
+        var gap = eggs.dropz1!.gameObject;
+        w.Runner.StepSeconds(3f);
+        var wrongEgg = eggs.eggs.First(e => e.word != word[1..2]);
+        var wrongHome = wrongEgg.transform.position;
+        int noes = w.Captured.Lines.Count(l => l.Message.Contains(Butterfly.WrongClip, StringComparison.Ordinal));
+        w.DragTo(wrongEgg.gameObject, gap.transform.position);
+        w.Runner.StepSeconds(1.5f);
+        Assert.True(w.Captured.Lines.Count(l => l.Message.Contains(Butterfly.WrongClip, StringComparison.Ordinal)) > noes, "the butterfly says no");
+        Assert.Equal(wrongHome, wrongEgg.transform.position);
+        var rightEgg = eggs.eggs.Single(e => e.word == word[1..2]);
+        w.DragTo(rightEgg.gameObject, gap.transform.position + new System.Numerics.Vector3(0.4f, -0.5f, 0)); // anywhere over the gap
+        w.Runner.StepSeconds(1.2f);
+        Assert.Equal(gap.transform.position.X, rightEgg.transform.position.X, 2);
+        Assert.Equal(gap.transform.position.Y, rightEgg.transform.position.Y, 2);
+        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count == 2, 900), "the exercise ends after the last level");
+        Assert.Equal(new[] { 1, 2 }, w.Events.sent.Select(e => e.endLevel.level));
 
         if (selected is null)
         {
@@ -73,9 +92,14 @@ public class LearnToBlendPlayTests
         var words = new WordDataList(new[] { Lumbrey.Tests.Game.Learner.Words.FixtureWords.W("can", longVowel: true, links: ("cap", "pin", "fan")) });
         using var w = new LearnToBlendWorld("can", words);
         w.Manager.ReadWord(w.Manager.Butterfly!);
-        w.Runner.StepSeconds(3f);
+        w.Runner.StepSeconds(0.5f);
         Assert.Equal(1, w.Manager.positions);
-        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count > 0, 300), "the exercise ends instead of trapping the child");
+        Assert.True(w.Manager.dontChangeLevel);
+
+        w.WaitLevel<Exercise5Level2>();
         Assert.Contains(w.Captured.Lines, l => l.Message.Contains("level is skipped", StringComparison.Ordinal));
+        Assert.Equal(2, w.Manager.positions);
+        Assert.Equal(0, w.Manager.LevelChangesStarted);
+        Assert.Single(w.Events.sent);
     }
 }

@@ -19,7 +19,8 @@ internal sealed class LearnToBlendWorld : IDisposable
 
     /// <param name="selected">The word opened from its time line; none from the menu door.</param>
     /// <param name="levels">Replaces the scene's level templates before the first frame.</param>
-    public LearnToBlendWorld(string? selected = null, WordDataList? words = null, Func<Template?[], Template?[]>? levels = null)
+    public LearnToBlendWorld(string? selected = null, WordDataList? words = null, Func<Template?[], Template?[]>? levels = null,
+        string scene = GameLearnToBlend.SceneName)
     {
         Log.SetConsole(false);
         GameSetup.Register();
@@ -39,7 +40,7 @@ internal sealed class LearnToBlendWorld : IDisposable
         }
         RequestManager.Shared.eventSender = Events;
         Runner.Runtime.services.Set<IExerciseSceneLoader>(Scenes);
-        Runner.LoadScene(GameLearnToBlend.SceneName);
+        Runner.LoadScene(scene);
         Controller = GameObject.FindWithTag(ExerciseTags.GameManager)!.GetComponent<ExerciseController>()!;
         if (levels is not null) Controller.Levels = levels(Controller.Levels);
         Runner.Step();
@@ -68,6 +69,10 @@ internal sealed class LearnToBlendWorld : IDisposable
         var at = Runner.ScreenPointOf(target.transform.position);
         Runner.Click(at.X, at.Y);
     }
+
+    /// <summary>Presses on one object, slides to a point and lifts there.</summary>
+    public void DragTo(GameObject what, System.Numerics.Vector3 world) =>
+        Runner.Drag(Runner.ScreenPointOf(what.transform.position), Runner.ScreenPointOf(world), frames: 15);
 
     /// <summary>Short sounds now playing at the camera.</summary>
     public IEnumerable<string> SoundsPlaying =>

@@ -1,0 +1,57 @@
+using Lumbrey.Engine;
+using Lumbrey.Exercises.Reading.LearnToBlend;
+
+namespace Lumbrey.Tests.Game.Exercises.Reading.LearnToBlend;
+
+/// <summary>The levels' own rules, each on its level object in the scene.</summary>
+public class LearnToBlendLevelTests
+{
+    [Theory]
+    [InlineData("", "", new[] { "e", "i", "o", "u" }, new[] { "e", "i", "o", "u" })]
+    // A vowel the template holds in its second entry is never drawn; one in its first is never drawn first.
+    [InlineData("o", "u", new[] { "e", "i" }, new[] { "e", "i", "o" })]
+    public void The_two_other_vowels_differ_from_the_word_and_the_templates_entries(string held0, string held1, string[] first, string[] second)
+    {
+        using var w = new LearnToBlendWorld("can", scene: GameLearnToBlend.Level2SceneName);
+        var level = w.WaitLevel<Exercise5Level2>();
+        Assert.Equal("a", level.dropz1!.word);
+        Assert.Equal(new[] { "c", "n" }, level.StaticEggsText.Take(2).Select(t => t.text));
+        Assert.Equal(new[] { "a" }, level.eggs.Select(e => e.word).Where(l => l == "a"));
+        for (int i = 0; i < 40; i++)
+        {
+            level.variants = new() { held0, held1 };
+            level.DrawVariants("cat");
+            Assert.Contains(level.variants[0], first);
+            Assert.Contains(level.variants[1], second);
+            Assert.NotEqual(level.variants[0], level.variants[1]);
+        }
+    }
+
+    [Fact]
+    public void A_gap_that_expects_nothing_takes_any_egg()
+    {
+        var gap = new EggDropZone();
+        Assert.True(gap.Accepts("e"));
+        gap.word = "a";
+        Assert.False(gap.Accepts("e"));
+        Assert.True(gap.Accepts("a"));
+    }
+
+    [Fact]
+    public void A_station_change_under_the_flag_only_glides_and_later_ones_start_one_level_change_each()
+    {
+        using var w = new LearnToBlendWorld("can");
+        var m = w.Manager;
+        Assert.True(m.dontChangeLevel);
+        m.positions = 2;
+        w.Runner.Step();
+        Assert.False(m.dontChangeLevel);
+        Assert.Equal(0, m.LevelChangesStarted);
+        m.positions = 3;
+        m.positions = 4; // two changes within one frame count as one
+        w.Runner.Step();
+        Assert.Equal(1, m.LevelChangesStarted);
+        w.Runner.StepSeconds(0.5f);
+        Assert.True(m.camera!.transform.position.X > GameLearnToBlend.StationCentre(1).X, "the camera glides toward station 4");
+    }
+}
