@@ -13,6 +13,7 @@ public static class LearnToBlendLevels
     {
         new("LearnToBlendLevel1", Level1),
         new("LearnToBlendLevel2", Level2),
+        new("LearnToBlendLevel3", Level3),
     };
 
     /// <summary>The word's picture above, the two choice pictures below it.</summary>
@@ -86,5 +87,59 @@ public static class LearnToBlendLevels
         text.transform.localPosition = new Vector3(0, -0.05f, -0.1f);
         text.sortingOrder = order + 1;
         return egg;
+    }
+
+    public const float LeafPitch = 2.3f;
+
+    /// <summary>Four leaves on a branch; the caterpillar walks in below them from the right.</summary>
+    public static GameObject Level3()
+    {
+        var root = new GameObject("LearnToBlendLevel3");
+        root.transform.position = GameLearnToBlend.StationCentre(3);
+        var level = root.AddComponent<Exercise5Level3>();
+        var branch = SceneObjects.Picture("Branch", GameLearnToBlend.ArtFolder + "branch", Vector3.Zero, 1f, 3);
+        branch.transform.SetParent(root.transform, false);
+        branch.transform.localPosition = new Vector3(0.7f, 2.55f, 0.2f);
+
+        var blade = SceneObjects.Picture("Blade", GameLearnToBlend.ArtFolder + "blade", Vector3.Zero, 1f, 30);
+        blade.transform.SetParent(root.transform, false);
+        var slicer = blade.gameObject.AddComponent<Slicer>();
+        slicer.level = level;
+        for (int i = 0; i < Slicer.LeafWords; i++)
+        {
+            var leaf = SceneObjects.Picture(LeafAni.ObjectName, GameLearnToBlend.ArtFolder + "leaf", Vector3.Zero, 0.95f, 5).gameObject;
+            leaf.transform.SetParent(root.transform, false);
+            leaf.transform.localPosition = new Vector3(0.7f + (i - 1.5f) * LeafPitch, 1.55f, 0);
+            leaf.AddComponent<BoxCollider>().size = new Vector3(1.9f, 1.3f, 0.2f);
+            var text = SceneObjects.Label("Word", "", Vector3.Zero, 60, LearnToBlendPieces.Ink, Resources.Load<Font>("Andika-Regular"));
+            text.transform.SetParent(leaf.transform, false);
+            text.transform.localPosition = new Vector3(0, -0.1f, -0.1f);
+            text.sortingOrder = 6;
+            var ani = leaf.AddComponent<LeafAni>();
+            ani.wordText = text;
+            slicer.Leafs.Add(ani);
+        }
+
+        var start = Point("CaterpillarStart", root, new Vector3(8.5f, -2.2f, -0.5f));
+        var end = Point("CaterpillarEnd", root, new Vector3(1.2f, -2.2f, -0.5f));
+        var body = SceneObjects.Picture("Caterpillar", GameLearnToBlend.ArtFolder + "caterpillar", Vector3.Zero, 1f, 8).gameObject;
+        body.transform.SetParent(root.transform, false);
+        var caterpillar = body.AddComponent<WalkingCaterpillar>();
+        caterpillar.startPos = start;
+        caterpillar.endPos = end;
+        slicer.Caterpillar = caterpillar;
+        var mouth = new GameObject("Mouth");
+        mouth.transform.SetParent(body.transform, false);
+        mouth.transform.localPosition = new Vector3(-0.8f, 0.2f, -0.2f);
+        slicer.caterpillarM = mouth.transform;
+        return root;
+    }
+
+    private static Transform Point(string name, GameObject root, Vector3 local)
+    {
+        var point = new GameObject(name);
+        point.transform.SetParent(root.transform, false);
+        point.transform.localPosition = local;
+        return point.transform;
     }
 }

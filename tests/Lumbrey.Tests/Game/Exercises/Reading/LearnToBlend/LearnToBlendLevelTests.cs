@@ -27,6 +27,14 @@ public class LearnToBlendLevelTests
         }
     }
 
+    [Theory]
+    [InlineData(1f, 0f, -90f)]
+    [InlineData(0f, 1f, 0f)]
+    [InlineData(0.866f, 0.5f, -45f)] // -60 before truncation toward zero
+    [InlineData(-1f, 0f, 90f)]
+    public void The_blade_turns_along_the_stroke_in_steps_of_22_5_degrees(float dx, float dy, float angle) =>
+        Assert.Equal(angle, Slicer.StrokeAngle(dx, dy), 3);
+
     [Fact]
     public void A_gap_that_expects_nothing_takes_any_egg()
     {

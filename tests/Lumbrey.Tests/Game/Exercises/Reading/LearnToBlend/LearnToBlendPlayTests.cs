@@ -53,8 +53,23 @@ public class LearnToBlendPlayTests
         w.Runner.StepSeconds(1.2f);
         Assert.Equal(gap.transform.position.X, rightEgg.transform.position.X, 2);
         Assert.Equal(gap.transform.position.Y, rightEgg.transform.position.Y, 2);
-        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count == 2, 900), "the exercise ends after the last level");
-        Assert.Equal(new[] { 1, 2 }, w.Events.sent.Select(e => e.endLevel.level));
+        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count == 2, 900), "level 2 ends");
+        Assert.Equal(1, w.Manager.LevelChangesStarted);
+
+        // Level 3, at station 3: a stroke over the word's leaf gets a no; the others are sliced; the caterpillar eats.
+        w.WaitLevel<Exercise5Level3>();
+        var slicer = EngineObject.FindObjectOfType<Slicer>()!;
+        Assert.Equal(3, slicer.leafCount);
+        var own = slicer.Leafs.Single(l => l.word == word);
+        noes = w.Captured.Lines.Count(l => l.Message.Contains(Butterfly.WrongClip, StringComparison.Ordinal));
+        w.Swipe(own.gameObject);
+        Assert.True(w.Captured.Lines.Count(l => l.Message.Contains(Butterfly.WrongClip, StringComparison.Ordinal)) > noes, "the butterfly says no");
+        foreach (var leaf in slicer.Leafs.Where(l => l != own).ToList()) w.Swipe(leaf.gameObject);
+        Assert.Equal(-1, slicer.leafCount);
+        Assert.True(w.Runner.StepUntil(() => own == null || !own.gameObject.activeInHierarchy || own.transform.localScale.X < 0.2f, 400), "the caterpillar eats the word's leaf");
+        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count == 3, 900), "the exercise ends after the last level");
+        Assert.Equal(new[] { 1, 2, 3 }, w.Events.sent.Select(e => e.endLevel.level));
+        Assert.Equal(3, w.Manager.positions);
 
         if (selected is null)
         {

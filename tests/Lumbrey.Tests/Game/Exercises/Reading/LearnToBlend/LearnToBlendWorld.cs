@@ -74,6 +74,14 @@ internal sealed class LearnToBlendWorld : IDisposable
     public void DragTo(GameObject what, System.Numerics.Vector3 world) =>
         Runner.Drag(Runner.ScreenPointOf(what.transform.position), Runner.ScreenPointOf(world), frames: 15);
 
+    /// <summary>A finger stroke from left to right across the object.</summary>
+    public void Swipe(GameObject what)
+    {
+        var at = what.transform.position;
+        Runner.Drag(Runner.ScreenPointOf(at - new System.Numerics.Vector3(0.8f, 0, 0)), Runner.ScreenPointOf(at + new System.Numerics.Vector3(0.8f, 0, 0)), frames: 8);
+        Runner.Step(2);
+    }
+
     /// <summary>Short sounds now playing at the camera.</summary>
     public IEnumerable<string> SoundsPlaying =>
         Runner.Runtime.GetSystem<AudioSystem>()!.Voices.Select(static v => v.clip.name);
