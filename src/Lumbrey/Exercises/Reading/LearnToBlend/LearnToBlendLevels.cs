@@ -14,6 +14,7 @@ public static class LearnToBlendLevels
         new("LearnToBlendLevel1", Level1),
         new("LearnToBlendLevel2", Level2),
         new("LearnToBlendLevel3", Level3),
+        new("LearnToBlendLevel4", Level4),
     };
 
     /// <summary>The word's picture above, the two choice pictures below it.</summary>
@@ -132,6 +133,68 @@ public static class LearnToBlendLevels
         mouth.transform.SetParent(body.transform, false);
         mouth.transform.localPosition = new Vector3(-0.8f, 0.2f, -0.2f);
         slicer.caterpillarM = mouth.transform;
+        return root;
+    }
+
+    public const float ChrysalisPitch = 2.1f;
+
+    /// <summary>Three chrysalises hanging from a branch; the two eggs of the new words lie in the grass below.</summary>
+    public static GameObject Level4()
+    {
+        var root = new GameObject("LearnToBlendLevel4");
+        root.transform.position = GameLearnToBlend.StationCentre(4);
+        var level = root.AddComponent<Exercise5Level4>();
+        var branch = SceneObjects.Picture("Branch", GameLearnToBlend.ArtFolder + "branch", Vector3.Zero, 1f, 3);
+        branch.transform.SetParent(root.transform, false);
+        branch.transform.localPosition = new Vector3(0.6f, 2.75f, 0.2f);
+
+        var chrysalises = new GameObject("Chrysalises");
+        chrysalises.transform.SetParent(root.transform, false);
+        for (int i = 0; i < 3; i++)
+        {
+            var body = SceneObjects.Picture(CrysallisWheel.ObjectName, GameLearnToBlend.ArtFolder + "chrysalis", Vector3.Zero, 1f, 5).gameObject;
+            body.transform.SetParent(chrysalises.transform, false);
+            body.transform.localPosition = new Vector3(0.6f + (i - 1) * ChrysalisPitch, 1.5f, 0);
+            body.AddComponent<BoxCollider>().size = new Vector3(1.4f, 2.2f, 0.2f);
+            var text = SceneObjects.Label("Letter", "", Vector3.Zero, 80, LearnToBlendPieces.Ink, Resources.Load<Font>("Andika-Regular"));
+            text.transform.SetParent(body.transform, false);
+            text.transform.localPosition = new Vector3(0, -0.25f, -0.1f);
+            text.sortingOrder = 6;
+            var wheel = body.AddComponent<CrysallisWheel>();
+            wheel.indexLetter = i;
+            wheel.letterMesh = text;
+            wheel.level = level;
+            level.MeshTexts.Add(text);
+            level.crysControllerList.Add(wheel);
+        }
+
+        for (int i = 0; i < 2; i++)
+        {
+            var egg = SceneObjects.Picture("HatchEgg" + (i + 1), GameLearnToBlend.ArtFolder + "egg", Vector3.Zero, 1.05f, 7).gameObject;
+            egg.transform.SetParent(root.transform, false);
+            egg.transform.localPosition = new Vector3(0.6f + (i == 0 ? -2.6f : 2.6f), -2.3f, -0.5f);
+            var container = new GameObject("Container");
+            container.transform.SetParent(egg.transform, false);
+            container.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
+            var picture = SceneObjects.Picture("Picture", "", Vector3.Zero, 2f, 12);
+            picture.transform.SetParent(container.transform, false);
+            container.SetActive(false);
+            var destination = Point("PictureDestination" + (i + 1), root, egg.transform.localPosition + new Vector3(0, 1.35f, -0.2f));
+            var hatch = egg.AddComponent<EggImage>();
+            hatch.container = container;
+            hatch.imageContained = picture;
+            hatch.imageDestination = destination;
+            hatch.level = level;
+            level.HatchableEggs.Add(hatch);
+        }
+
+        // In front of the chrysalises while an egg hatches: it takes the taps.
+        var block = new GameObject("Block");
+        block.transform.SetParent(root.transform, false);
+        block.transform.localPosition = new Vector3(0.6f, 0.5f, -2f);
+        block.AddComponent<BoxCollider>().size = new Vector3(8f, 6f, 0.1f);
+        block.SetActive(false);
+        level.block = block;
         return root;
     }
 

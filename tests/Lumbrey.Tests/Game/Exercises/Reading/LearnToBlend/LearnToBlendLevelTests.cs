@@ -62,4 +62,53 @@ public class LearnToBlendLevelTests
         w.Runner.StepSeconds(0.5f);
         Assert.True(m.camera!.transform.position.X > GameLearnToBlend.StationCentre(1).X, "the camera glides toward station 4");
     }
+
+    [Theory]
+    // The wheel's second letter does not end the word: it starts at 1 and its first spin shows the target.
+    [InlineData("x", "y", "p", "cap", 1, new[] { "p" })]
+    // Its second letter ends the word: it starts at 0, shows that letter first, then the target.
+    [InlineData("x", "p", "t", "cap", 0, new[] { "p", "t" })]
+    public void A_wheel_starts_so_that_its_first_spin_is_never_the_words_own_last_letter(string l0, string l1, string l2, string word, int start, string[] shown)
+    {
+        using var w = new LearnToBlendWorld("can", scene: GameLearnToBlend.Level4SceneName);
+        var level = w.WaitLevel<Exercise5Level4>();
+        var wheel = level.crysControllerList[0];
+        wheel.letterNum = -1;
+        wheel.lettersList = new() { l0, l1, l2 };
+        wheel.StartWheel(word);
+        Assert.Equal(start, wheel.letterNum);
+        foreach (var letter in shown)
+        {
+            wheel.changeLetter();
+            Assert.Equal(letter, wheel.ShownLetter);
+        }
+    }
+
+    [Fact]
+    public void The_same_position_changed_twice_takes_three_spins_for_the_second_word()
+    {
+        using var w = new LearnToBlendWorld("can", scene: GameLearnToBlend.Level4SceneName);
+        var level = w.WaitLevel<Exercise5Level4>();
+        var wheel = level.crysControllerList[0];
+        wheel.lettersList = new() { "m", "g", "p" };
+        wheel.letterNum = 1;
+        wheel.changeLetter(); // the first word's target, the wheel's last letter
+        Assert.Equal(2, wheel.letterNum);
+        wheel.lettersList = new() { "n", "g", "t" }; // the next word's wheel on the same chrysalis
+        var seen = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            wheel.changeLetter();
+            seen.Add(wheel.ShownLetter);
+        }
+        Assert.Equal(new[] { "n", "g", "t" }, seen);
+    }
+
+    [Theory]
+    [InlineData("cat", "cap", 2)]
+    [InlineData("cap", "cup", 1)]
+    [InlineData("cap", "map", 0)]
+    [InlineData("cat", "cat", 0)]
+    public void The_changed_letter_is_the_first_that_differs(string a, string b, int index) =>
+        Assert.Equal(index, Exercise5Level4.GetIndexDifferentLetter(a, b));
 }

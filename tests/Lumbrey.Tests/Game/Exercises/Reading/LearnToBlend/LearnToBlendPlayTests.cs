@@ -67,9 +67,24 @@ public class LearnToBlendPlayTests
         foreach (var leaf in slicer.Leafs.Where(l => l != own).ToList()) w.Swipe(leaf.gameObject);
         Assert.Equal(-1, slicer.leafCount);
         Assert.True(w.Runner.StepUntil(() => own == null || !own.gameObject.activeInHierarchy || own.transform.localScale.X < 0.2f, 400), "the caterpillar eats the word's leaf");
-        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count == 3, 900), "the exercise ends after the last level");
-        Assert.Equal(new[] { 1, 2, 3 }, w.Events.sent.Select(e => e.endLevel.level));
-        Assert.Equal(3, w.Manager.positions);
+        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count == 3, 900), "level 3 ends");
+        Assert.Equal(2, w.Manager.LevelChangesStarted);
+
+        // Level 4, at station 4: the glowing chrysalis spins to the first link, then to the second.
+        var wheels = w.WaitLevel<Exercise5Level4>();
+        Assert.Equal(4, w.Manager.positions);
+        var links = w.Provider.GetWordsForEx5(word, 4).Select(l => l.word!).ToArray();
+        for (int done = 1; done <= 2; done++)
+        {
+            Assert.Equal(links[done - 1], wheels.word);
+            for (int spin = 0; spin < 4 && wheels.completedWords < done; spin++) w.Spin(wheels.currentCrys!.gameObject);
+            Assert.Equal(done, wheels.completedWords);
+            Assert.Equal(links[done - 1], string.Concat(wheels.MeshTexts.Select(t => t.text)));
+            if (done == 1) Assert.True(w.Runner.StepUntil(() => !wheels.block!.activeSelf, 600), "the second word is set up");
+        }
+        Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count == 4, 900), "the exercise ends after level 4");
+        Assert.Equal(new[] { 1, 2, 3, 4 }, w.Events.sent.Select(e => e.endLevel.level));
+        Assert.Equal(2, w.Manager.LevelChangesStarted);
 
         if (selected is null)
         {

@@ -82,6 +82,16 @@ internal sealed class LearnToBlendWorld : IDisposable
         Runner.Step(2);
     }
 
+    /// <summary>A short press on a chrysalis, then the wait until its letter has been checked.</summary>
+    public void Spin(GameObject chrysalis)
+    {
+        var at = Runner.ScreenPointOf(chrysalis.transform.position);
+        Runner.PointerDown(at.X, at.Y);
+        Runner.Step(2);
+        Runner.PointerUp();
+        Runner.StepSeconds(1.6f);
+    }
+
     /// <summary>Short sounds now playing at the camera.</summary>
     public IEnumerable<string> SoundsPlaying =>
         Runner.Runtime.GetSystem<AudioSystem>()!.Voices.Select(static v => v.clip.name);
