@@ -41,10 +41,11 @@ internal sealed class LearnToBlendWorld : IDisposable
         RequestManager.Shared.eventSender = Events;
         Runner.Runtime.services.Set<IExerciseSceneLoader>(Scenes);
         Runner.LoadScene(scene);
-        Controller = GameObject.FindWithTag(ExerciseTags.GameManager)!.GetComponent<ExerciseController>()!;
+        // The saw scene has no sequencer: both stay null there.
+        Controller = GameObject.FindWithTag(ExerciseTags.GameManager)?.GetComponent<ExerciseController>() ?? null!;
         if (levels is not null) Controller.Levels = levels(Controller.Levels);
         Runner.Step();
-        Manager = Controller.GetComponent<Exercise5Manager>()!;
+        Manager = GameObject.FindWithTag(ExerciseTags.GameManager)?.GetComponent<Exercise5Manager>() ?? null!;
     }
 
     public HeadlessRunner Runner { get; }
