@@ -30,6 +30,8 @@ public sealed class Exercise5Manager : Behaviour
     public string levelLetter = "";
     /// <summary>A later station to open the scene at, with its level (for looking at one level); 0 keeps the controller's.</summary>
     public int firstStation;
+    /// <summary>Open at station 0 with the letter chooser in place of level 1 (the chooser hands over to it).</summary>
+    public bool showChooser;
 
     private Vector3 finalPosCamera;
     private Vector3 finalPosButterFly;
@@ -47,6 +49,7 @@ public sealed class Exercise5Manager : Behaviour
             positions = firstStation;
             LevelController.level = firstStation;
         }
+        if (showChooser && LevelController is not null) OpenChooser(LevelController);
         // The controller's set-up ran first: the station it chose is the one seen last, so it starts no level.
         levelChange = positions;
         if (camera != null) finalPosCamera = camera.transform.position;
@@ -82,6 +85,19 @@ public sealed class Exercise5Manager : Behaviour
         int butterflyPoint = positions == 0 ? 1 : positions - 1;
         if (positions < cameraPositions.Length && cameraPositions[positions] is { } c) finalPosCamera = c.position;
         if (butterflyPoint < butterFlyPositions.Length && butterFlyPositions[butterflyPoint] is { } b) finalPosButterFly = b.position;
+    }
+
+    /// <summary>
+    /// The controller's pending level 1 is dropped; the chooser sets the letter, station 1 and level 0, so the
+    /// station change starts level 1 without reporting a level end.
+    /// </summary>
+    private void OpenChooser(ExerciseController controller)
+    {
+        controller.StopAllCoroutines();
+        positions = 0;
+        dontChangeLevel = false;
+        controller.level = 0;
+        controller.IntroLevelIni();
     }
 
     private void ChangeLevel()

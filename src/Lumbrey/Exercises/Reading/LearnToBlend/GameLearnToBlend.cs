@@ -10,18 +10,21 @@ namespace Lumbrey.Exercises.Reading.LearnToBlend;
 /// <summary>
 /// The learn-to-blend scene: one wide garden with a station every <see cref="StationPitch"/> units; the
 /// camera and the butterfly glide from station to station, one level at each; the sign rides with the camera.
-/// "GameLearnToBlendLevel2" to "...Level4" open at a later level, for looking at it.
+/// "GameLearnToBlendLevel2" to "...Level4" open at a later level, for looking at it; "GameLearnToBlendChooser"
+/// opens at station 0 with the letter chooser, which nothing else shows.
 /// </summary>
 [Scene(SceneName)]
 [Scene(Level2SceneName)]
 [Scene(Level3SceneName)]
 [Scene(Level4SceneName)]
+[Scene(ChooserSceneName)]
 public sealed class GameLearnToBlend : ISceneBuilder
 {
     public const string SceneName = "GameLearnToBlend";
     public const string Level2SceneName = "GameLearnToBlendLevel2";
     public const string Level3SceneName = "GameLearnToBlendLevel3";
     public const string Level4SceneName = "GameLearnToBlendLevel4";
+    public const string ChooserSceneName = "GameLearnToBlendChooser";
     public const string ArtFolder = "Exercises/LearnToBlend/";
     public const float StationPitch = 14f;
     public const int Stations = 5;
@@ -58,6 +61,7 @@ public sealed class GameLearnToBlend : ISceneBuilder
         manager.AddComponent<ScriptEventTracker>();
         controller.exerciseId = WordProvider.Exercise.GameLearnToBlend;
         controller.Levels = LearnToBlendLevels.Templates();
+        controller.IntroLevel = new Template("LearnToBlendChooser", LearnToBlendLevels.Chooser);
         controller.WordTimeLineBackGroundTemplate = new Template("LearnToBlendTimeLineBackground", TimeLineBackground);
         controller.Camera_Ref = camera.gameObject;
         controller.WordTimeLine = line.gameObject;
@@ -68,6 +72,7 @@ public sealed class GameLearnToBlend : ISceneBuilder
         blend.Butterfly = butterfly;
         blend.camera = camera.gameObject;
         blend.Sign = LearnToBlendPieces.Sign(camera.gameObject);
+        blend.showChooser = scene.name == ChooserSceneName;
         blend.firstStation = scene.name switch { Level2SceneName => 2, Level3SceneName => 3, Level4SceneName => 4, _ => 0 };
     }
 

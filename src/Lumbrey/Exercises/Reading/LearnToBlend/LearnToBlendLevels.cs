@@ -198,6 +198,51 @@ public static class LearnToBlendLevels
         return root;
     }
 
+    public const int RockSlots = 5;
+    public const float RockPitch = 2.2f;
+
+    /// <summary>A row of five rocks with a letter each; three ants walk in below them from the left.</summary>
+    public static GameObject Chooser()
+    {
+        var root = new GameObject("LearnToBlendChooser");
+        root.transform.position = GameLearnToBlend.StationCentre(0);
+        var chooser = root.AddComponent<Exercise5Level0>();
+        var rocks = new GameObject("Rocks");
+        rocks.transform.SetParent(root.transform, false);
+        chooser.rocks = rocks.transform;
+        for (int i = 0; i < RockSlots; i++)
+        {
+            var slot = new GameObject("Slot" + (i + 1));
+            slot.transform.SetParent(rocks.transform, false);
+            slot.transform.localPosition = new Vector3(0.6f + (i - 2) * RockPitch, 0.4f, 0);
+            var rock = SceneObjects.Picture(Exercise5Level0.RockName, GameLearnToBlend.ArtFolder + "rock", Vector3.Zero, 0.95f, 5).gameObject;
+            rock.transform.SetParent(slot.transform, false);
+            rock.AddComponent<BoxCollider>().size = new Vector3(1.9f, 1.4f, 0.2f);
+            var text = SceneObjects.Label("Letter", "", Vector3.Zero, 80, LearnToBlendPieces.Ink, Resources.Load<Font>("Andika-Regular"));
+            text.transform.SetParent(rock.transform, false);
+            text.transform.localPosition = new Vector3(0.05f, -0.15f, -0.1f);
+            text.sortingOrder = 6;
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            var ant = SceneObjects.Picture("Ant" + (i + 1), "ant", Vector3.Zero, 3f, 9).gameObject;
+            ant.transform.localScale = new Vector3(-3f, 3f, 1f); // the picture faces left; the ants walk right
+            ant.transform.SetParent(root.transform, false);
+            ant.transform.localPosition = new Vector3(-9f - i * 1.3f, -2.4f, -0.5f);
+            ant.AddComponent<AudioSource>().playOnAwake = false;
+            var walk = ant.AddComponent<AntWalk>();
+            walk.endPosition = Point("AntEnd" + (i + 1), root, new Vector3(-1.2f + i * 1.6f, -2.4f, -0.5f));
+            walk.LevelControl = chooser;
+        }
+        // In front of the rocks once one is chosen: it takes the taps.
+        var block = new GameObject("Block");
+        block.transform.SetParent(root.transform, false);
+        block.transform.localPosition = new Vector3(0.6f, 0.4f, -2f);
+        block.AddComponent<BoxCollider>().size = new Vector3(12f, 3f, 0.1f);
+        chooser.block = block;
+        return root;
+    }
+
     private static Transform Point(string name, GameObject root, Vector3 local)
     {
         var point = new GameObject(name);
