@@ -1,3 +1,4 @@
+using System.Collections;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
 
@@ -11,6 +12,9 @@ namespace Lumbrey.Exercises.Reading.LearnToBlend;
 public abstract class BlendLevel : ExerciseLevel
 {
     public Exercise5Manager? exercise5Manager;
+
+    /// <summary>The level's spoken instructions again, for the speaker button.</summary>
+    public abstract IEnumerator ReplayAdvice();
 
     /// <summary>Finds the controller, the butterfly and the manager; starts the wings' flutter.</summary>
     protected void FindFrame()

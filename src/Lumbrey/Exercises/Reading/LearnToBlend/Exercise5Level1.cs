@@ -34,6 +34,8 @@ public sealed class Exercise5Level1 : BlendLevel
     public float choiceAppearanceTimeInterval = 0.5f;
     public bool adviceIsPlaying;
 
+    public override IEnumerator ReplayAdvice() => PlaySoundAdvice(false);
+
     private bool answered;
 
     protected override void Start()

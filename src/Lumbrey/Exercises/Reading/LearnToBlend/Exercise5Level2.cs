@@ -26,6 +26,8 @@ public sealed class Exercise5Level2 : BlendLevel
     public List<string> variants = new() { "", "" };
     public bool adviceIsPlaying;
 
+    public override IEnumerator ReplayAdvice() => PlaySoundAdvice();
+
     protected override void Start()
     {
         FindFrame();

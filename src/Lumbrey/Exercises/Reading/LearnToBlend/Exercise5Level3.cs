@@ -10,6 +10,8 @@ public sealed class Exercise5Level3 : BlendLevel
 
     public bool adviceIsPlaying;
 
+    public override IEnumerator ReplayAdvice() => PlaySoundAdvice();
+
     protected override void Start()
     {
         FindFrame();

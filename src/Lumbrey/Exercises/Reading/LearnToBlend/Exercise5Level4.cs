@@ -31,6 +31,8 @@ public sealed class Exercise5Level4 : BlendLevel
     public string soundRightAnswer = "";
     public bool adviceIsPlaying;
 
+    public override IEnumerator ReplayAdvice() => PlaySoundAdvice();
+
     private bool finished;
 
     protected override void Start()

@@ -38,6 +38,7 @@ public sealed class GameLearnToBlend : ISceneBuilder
     {
         var camera = SceneObjects.MainCamera(new Color(0.75f, 0.9f, 0.97f), withAudio: true);
         SceneButtons.Home(camera);
+        LearnToBlendPieces.InstructionButton(camera.gameObject);
 
         for (int i = 0; i < Stations; i++)
             SceneObjects.Picture("Garden" + i, ArtFolder + "garden", StationCentre(i) + new Vector3(0, 0, 5), 1.01f, -10);

@@ -74,4 +74,16 @@ public static class LearnToBlendPieces
         }
         return card;
     }
+
+    /// <summary>The speaker beside the home button in the top-left corner; it rides with the camera.</summary>
+    public static GameObject InstructionButton(GameObject cameraObject)
+    {
+        var button = SceneObjects.Picture("InstructionButton", "Props/speaker", Vector3.Zero, 4f, 40).gameObject;
+        button.tag = ExerciseTags.InstructionManager;
+        button.transform.SetParent(cameraObject.transform, false);
+        button.transform.localPosition = new Vector3(-4.2f, 3.2f, 28f);
+        button.AddComponent<BoxCollider>().size = new Vector3(0.34f, 0.34f, 0.2f);
+        button.AddComponent<BlendInstructionsButton>();
+        return button;
+    }
 }

@@ -104,6 +104,23 @@ public class LearnToBlendLevelTests
         Assert.Equal(new[] { "n", "g", "t" }, seen);
     }
 
+    [Fact]
+    public void The_speaker_replays_level_ones_instructions_without_raising_the_pictures_again()
+    {
+        using var w = new LearnToBlendWorld("can");
+        var level = w.WaitLevel<Exercise5Level1>();
+        var speaker = GameObject.Find("InstructionButton")!;
+        w.Tap(speaker); // during the instructions: the running ones go on alone
+        w.Runner.StepSeconds(8f);
+        Assert.False(level.adviceIsPlaying);
+        var risen = level.choiceWordImage1!.transform.position;
+        w.Tap(speaker);
+        Assert.True(level.adviceIsPlaying);
+        w.Runner.StepSeconds(6f);
+        Assert.False(level.adviceIsPlaying);
+        Assert.Equal(risen, level.choiceWordImage1.transform.position);
+    }
+
     [Theory]
     [InlineData("cat", "cap", 2)]
     [InlineData("cap", "cup", 1)]
