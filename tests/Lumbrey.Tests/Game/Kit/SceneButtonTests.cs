@@ -11,7 +11,7 @@ public class SceneButtonTests
 {
     public static readonly TheoryData<string> ChildScenes = new()
     {
-        "GameSoundsAndLetters", "GameSightWords", "GameWordsThatRhyme", "GameStartingToRead", "GameTracingLetters", "GameInitialSounds", "SceneStore", "ScenePurchase", "SceneMailBox", "GameShortVowels", "GameShortToLongVowels", "GameWordsFactory", "SceneWordBank", "SceneTutorial", "ScenePictureCards",
+        "GameSoundsAndLetters", "GameSightWords", "GameWordsThatRhyme", "GameStartingToRead", "GameTracingLetters", "GameInitialSounds", "SceneStore", "ScenePurchase", "SceneMailBox", "GameShortVowels", "GameShortToLongVowels", "GameWordsFactory", "SceneWordBank", "SceneTutorial", "ScenePictureCards", "GameLearnToBlend",
     };
 
     /// <summary>A kid with a word (the mailbox shows it) and a word chosen in the store (the purchase sells it).</summary>
@@ -55,6 +55,7 @@ public class SceneButtonTests
     [InlineData("GameShortVowels", "SceneMenu")]
     [InlineData("GameShortToLongVowels", "SceneMenu")]
     [InlineData("GameWordsFactory", "SceneMenu")]
+    [InlineData("GameLearnToBlend", "SceneMenu")]
     [InlineData("SceneMenu", "SceneMenu")]
     public void The_back_key_leaves_an_exercise_for_the_menu_and_stays_on_the_menu(string scene, string back)
     {

@@ -1,4 +1,5 @@
 using Lumbrey.Engine;
+using Lumbrey.Exercises.Common;
 using Lumbrey.Frame;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
@@ -72,16 +73,17 @@ public class MenuDoorTests
     }
 
     [Fact]
-    public void A_door_whose_scene_is_not_built_logs_and_the_child_stays()
+    public void A_scene_this_build_lacks_is_logged_and_the_child_stays()
     {
         using var w = new MenuWorld();
         w.OwnStoreWords(17);
         w.OpenMenu();
 
-        w.Door(GameLearnToBlend).OpenLevel();
+        // Every family has its scene now; a door or button naming a scene the build lacks still must not leave.
+        Assert.False(WorldScenes.Load("GameNotInThisBuild", TransitionType.IN_OUT));
 
         Assert.Empty(w.Loads);
-        Assert.True(w.Captured.Contains("\"GameLearnToBlend\" is not in this build"));
+        Assert.True(w.Captured.Contains("\"GameNotInThisBuild\" is not in this build"));
     }
 
     [Fact]

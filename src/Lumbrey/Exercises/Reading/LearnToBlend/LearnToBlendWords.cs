@@ -20,9 +20,10 @@ public static class LearnToBlendWords
     }
 
     /// <summary>
-    /// Learn to blend. Levels 1 to 3 start with the blend word. Level 1 adds one cvc word that does not share
-    /// its start sound and the word of its third link; level 2 every cvc word; level 3 three cvc words whose
-    /// third letter differs; level 4 only the words of its first two links. Links that name no word are skipped.
+    /// Learn to blend. Levels 1 to 3 start with the blend word. Level 1 adds one cvc word that starts with
+    /// neither the word's first letter nor its third link's (so is neither), then the word of its third link;
+    /// level 2 every cvc word; level 3 three cvc words whose third letter differs; level 4 only the words of
+    /// its first two links. Links that name no word are skipped.
     /// </summary>
     public static List<WordData> GetWordsForEx5(this WordProvider provider, string? selection, int level)
     {
@@ -43,7 +44,12 @@ public static class LearnToBlendWords
         var cvcWords = provider.Query(pattern);
         if (level == 1)
         {
-            if (cvcWords.Count > 0) result.Add(cvcWords[0]);
+            // The wrong picture must differ from the right one at first sight and first sound.
+            var link = record?.cvcLink3;
+            var wrong = cvcWords.Find(w => w.word is { Length: > 0 } text && text != selection && text != link
+                && (selection is not { Length: > 0 } || char.ToLowerInvariant(text[0]) != char.ToLowerInvariant(selection[0]))
+                && (link is not { Length: > 0 } || char.ToLowerInvariant(text[0]) != char.ToLowerInvariant(link[0])));
+            if (wrong is not null) result.Add(wrong);
             AddLinked(provider, result, result.Count > 0 ? result[0].cvcLink3 : null);
         }
         else if (level == 3)
