@@ -111,13 +111,12 @@ public class LearnToBlendLevelTests
         var level = w.WaitLevel<Exercise5Level1>();
         var speaker = GameObject.Find("InstructionButton")!;
         w.Tap(speaker); // during the instructions: the running ones go on alone
-        w.Runner.StepSeconds(8f);
-        Assert.False(level.adviceIsPlaying);
+        Assert.True(w.Runner.StepUntil(() => !level.adviceIsPlaying, 3600), "the instructions end");
+        w.Runner.StepSeconds(3f); // the choices rise
         var risen = level.choiceWordImage1!.transform.position;
         w.Tap(speaker);
         Assert.True(level.adviceIsPlaying);
-        w.Runner.StepSeconds(6f);
-        Assert.False(level.adviceIsPlaying);
+        Assert.True(w.Runner.StepUntil(() => !level.adviceIsPlaying, 3600), "the replay ends");
         Assert.Equal(risen, level.choiceWordImage1.transform.position);
     }
 

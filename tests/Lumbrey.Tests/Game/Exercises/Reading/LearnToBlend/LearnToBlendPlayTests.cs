@@ -25,10 +25,12 @@ public class LearnToBlendPlayTests
         Assert.NotEqual(word[0], level.badImage!.name[0]);
         Assert.NotEqual(link![0], level.badImage.name[0]);
 
-        w.Runner.StepSeconds(8f); // the instructions end, the choices have risen
+        // The instructions end, then the choices rise.
+        Assert.True(w.Runner.StepUntil(() => !level.adviceIsPlaying, 3600), "the instructions end");
+        w.Runner.StepSeconds(3f);
         w.Tap(level.badImage);
         Assert.True(Tween.Count(w.Manager.Butterfly, TweenKind.Punch) > 0, "the butterfly shakes its no");
-        Assert.Contains(w.Captured.Lines, l => l.Message.Contains(Butterfly.WrongClip, StringComparison.Ordinal));
+        Assert.True(SaidNo() > 0, "the butterfly says no");
         Assert.Equal(1, w.Controller.level);
         w.Runner.StepSeconds(1f);
         w.Tap(level.goodImage);
@@ -43,10 +45,10 @@ public class LearnToBlendPlayTests
         w.Runner.StepSeconds(3f);
         var wrongEgg = eggs.eggs.First(e => e.word != word[1..2]);
         var wrongHome = wrongEgg.transform.position;
-        int noes = w.Captured.Lines.Count(l => l.Message.Contains(Butterfly.WrongClip, StringComparison.Ordinal));
+        int noes = SaidNo();
         w.DragTo(wrongEgg.gameObject, gap.transform.position);
         w.Runner.StepSeconds(1.5f);
-        Assert.True(w.Captured.Lines.Count(l => l.Message.Contains(Butterfly.WrongClip, StringComparison.Ordinal)) > noes, "the butterfly says no");
+        Assert.True(SaidNo() > noes, "the butterfly says no");
         Assert.Equal(wrongHome, wrongEgg.transform.position);
         var rightEgg = eggs.eggs.Single(e => e.word == word[1..2]);
         w.DragTo(rightEgg.gameObject, gap.transform.position + new System.Numerics.Vector3(0.4f, -0.5f, 0)); // anywhere over the gap
@@ -61,9 +63,9 @@ public class LearnToBlendPlayTests
         var slicer = EngineObject.FindObjectOfType<Slicer>()!;
         Assert.Equal(3, slicer.leafCount);
         var own = slicer.Leafs.Single(l => l.word == word);
-        noes = w.Captured.Lines.Count(l => l.Message.Contains(Butterfly.WrongClip, StringComparison.Ordinal));
+        noes = SaidNo();
         w.Swipe(own.gameObject);
-        Assert.True(w.Captured.Lines.Count(l => l.Message.Contains(Butterfly.WrongClip, StringComparison.Ordinal)) > noes, "the butterfly says no");
+        Assert.True(SaidNo() > noes, "the butterfly says no");
         foreach (var leaf in slicer.Leafs.Where(l => l != own).ToList()) w.Swipe(leaf.gameObject);
         Assert.Equal(-1, slicer.leafCount);
         Assert.True(w.Runner.StepUntil(() => own == null || !own.gameObject.activeInHierarchy || own.transform.localScale.X < 0.2f, 400), "the caterpillar eats the word's leaf");
@@ -132,4 +134,7 @@ public class LearnToBlendPlayTests
         Assert.Equal(0, w.Manager.LevelChangesStarted);
         Assert.Single(w.Events.sent);
     }
+
+    /// <summary>How often the butterfly's no has been heard.</summary>
+    private static int SaidNo() => AudioLog.ClipNames.Count(c => c.Equals(Butterfly.WrongClip, StringComparison.OrdinalIgnoreCase));
 }

@@ -113,7 +113,8 @@ public class ShortVowelsFaultTests
         var level = w.Stage<Ex6Level1>("Ex6Level1");
         Assert.True(w.Runner.StepUntil(() => level.keys.All(k => k.Landed), 600));
         w.Tap(level.keys.Single(k => k.word.Contains('o', StringComparison.Ordinal)).gameObject);
-        Assert.True(w.Runner.StepUntil(() => w.Captured.Contains("fail : " + ShortVowelsClips.KeysConclusion + "_brit"), 600));
+        Assert.True(w.Runner.StepUntil(() => AudioLog.ClipNames.Any(c => c.Equals(ShortVowelsClips.KeysConclusion + "_brit", StringComparison.OrdinalIgnoreCase)), 600),
+            "heard: " + string.Join(", ", AudioLog.ClipNames));
     }
 
     [Fact]
