@@ -79,4 +79,21 @@ public static class SceneObjects
         mesh.sortingOrder = order;
         return mesh;
     }
+
+    /// <summary>An empty object placed under <paramref name="parent"/> at a local position.</summary>
+    public static GameObject Child(string name, Transform parent, Vector3 local)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = local;
+        return go;
+    }
+
+    /// <summary>Moves a built piece under <paramref name="parent"/> at a local position; returns it for chaining.</summary>
+    public static T Under<T>(T component, Transform parent, Vector3 local) where T : Component
+    {
+        component.transform.SetParent(parent, false);
+        component.transform.localPosition = local;
+        return component;
+    }
 }

@@ -30,29 +30,14 @@ public static class GameInitialSoundsLevels
         return root;
     }
 
-    private static GameObject Child(string name, Transform parent, Vector3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        return go;
-    }
-
-    private static T Under<T>(T component, Transform parent, Vector3 localPosition) where T : Component
-    {
-        component.transform.SetParent(parent, false);
-        component.transform.localPosition = localPosition;
-        return component;
-    }
-
     // ---- the consonant board ----
 
     public static GameObject Chooser()
     {
         var root = Root("Ex4Level0", 0);
         var chooser = root.AddComponent<Ex4Level0>();
-        Under(SceneObjects.Picture("Board", Art + "board", Vector3.Zero, 1f, 0), root.transform, BoardAt);
-        var grid = Child("BoardGrid", root.transform, BoardAt with { Z = 1f });
+        SceneObjects.Under(SceneObjects.Picture("Board", Art + "board", Vector3.Zero, 1f, 0), root.transform, BoardAt);
+        var grid = SceneObjects.Child("BoardGrid", root.transform, BoardAt with { Z = 1f });
         chooser.boardGrid = grid;
         var consonants = WordProvider.G4Consonants;
         for (int i = 0; i < consonants.Count; i++)
@@ -60,8 +45,8 @@ public static class GameInitialSoundsLevels
             int row = i / 5, column = i % 5;
             int inRow = row < 2 ? 5 : consonants.Count - 10;
             var at = new Vector3((column - (inRow - 1) / 2f) * 1.55f, 1.25f - row * 1.25f, 0f);
-            var cell = Under(SceneObjects.Picture(consonants[i], Art + "cell", Vector3.Zero, 1f, 5), grid.transform, at).gameObject;
-            var label = Under(SceneObjects.Label("Label", InitialText.Pair(consonants[i]), Vector3.Zero, 50, CellInk, TextFont), cell.transform, new Vector3(0f, 0.04f, -0.05f));
+            var cell = SceneObjects.Under(SceneObjects.Picture(consonants[i], Art + "cell", Vector3.Zero, 1f, 5), grid.transform, at).gameObject;
+            var label = SceneObjects.Under(SceneObjects.Label("Label", InitialText.Pair(consonants[i]), Vector3.Zero, 50, CellInk, TextFont), cell.transform, new Vector3(0f, 0.04f, -0.05f));
             label.sortingOrder = 6;
             cell.AddComponent<BoxCollider>().size = new Vector3(1.3f, 0.9f, 0.4f);
             var click = cell.AddComponent<ScriptClickableElement>();
@@ -101,11 +86,11 @@ public static class GameInitialSoundsLevels
 
     private static ScriptDropZone Target(string name, Transform level, Vector3 localPosition, bool picture)
     {
-        var target = Child(name, level, localPosition);
-        var card = Under(SceneObjects.Picture("Card", Art + (picture ? "card" : "word_card"), Vector3.Zero, 0.9f, 10), target.transform, Vector3.Zero);
+        var target = SceneObjects.Child(name, level, localPosition);
+        var card = SceneObjects.Under(SceneObjects.Picture("Card", Art + (picture ? "card" : "word_card"), Vector3.Zero, 0.9f, 10), target.transform, Vector3.Zero);
         float height = picture ? 1.8f : 1f;
-        if (picture) Under(SceneObjects.Picture("Picture", "Props/star", Vector3.Zero, 4f, 11), target.transform, new Vector3(0f, -0.05f, -0.05f));
-        var text = Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), target.transform, new Vector3(0f, 0f, -0.05f));
+        if (picture) SceneObjects.Under(SceneObjects.Picture("Picture", "Props/star", Vector3.Zero, 4f, 11), target.transform, new Vector3(0f, -0.05f, -0.05f));
+        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), target.transform, new Vector3(0f, 0f, -0.05f));
         text.sortingOrder = 12;
         target.AddComponent<BoxCollider>().size = new Vector3(card.transform.localScale.X * (picture ? 2f : 2.3f), height, 2f);
         target.AddComponent<AudioSource>().playOnAwake = false;
@@ -114,12 +99,12 @@ public static class GameInitialSoundsLevels
         var zone = target.AddComponent<ScriptDropZone>();
         zone.target = target;
         zone.snapTime = 0.4f;
-        zone.snapPosition = Child("Tie", target.transform, new Vector3(0f, height / 2f + 1.3f, -1f));
+        zone.snapPosition = SceneObjects.Child("Tie", target.transform, new Vector3(0f, height / 2f + 1.3f, -1f));
         zone.functionOnDrop = nameof(Fly.CheckDrop);
         zone.functionZoneFilled = nameof(Fly.CheckCompletion);
         zone.functionOnDropBadTag = nameof(Fly.WrongAnswer);
         var fly = target.AddComponent<Fly>();
-        fly.balloonAnchor = Child("Knot", target.transform, new Vector3(0f, height / 2f, -0.5f));
+        fly.balloonAnchor = SceneObjects.Child("Knot", target.transform, new Vector3(0f, height / 2f, -0.5f));
         var anim = target.AddComponent<Animation>();
         anim.playAutomatically = false;
         var clip = new AnimationClip(InitialSoundsClips.StickerFly) { wrapMode = WrapMode.ClampForever };
@@ -130,13 +115,13 @@ public static class GameInitialSoundsLevels
 
     private static ScriptDragAndDrop LetterBalloon(string name, Transform level, Vector3 localPosition)
     {
-        var balloon = Child(name, level, localPosition);
-        var art = Child("Art", balloon.transform, Vector3.Zero);
-        Under(SceneObjects.Picture("Balloon", Art + "balloon", Vector3.Zero, 1f, DraggedOrder), art.transform, Vector3.Zero);
-        var letter = Under(SceneObjects.Label("Letter", "", Vector3.Zero, 70, Color.white, TextFont), art.transform, new Vector3(0f, 0.12f, -0.05f));
+        var balloon = SceneObjects.Child(name, level, localPosition);
+        var art = SceneObjects.Child("Art", balloon.transform, Vector3.Zero);
+        SceneObjects.Under(SceneObjects.Picture("Balloon", Art + "balloon", Vector3.Zero, 1f, DraggedOrder), art.transform, Vector3.Zero);
+        var letter = SceneObjects.Under(SceneObjects.Label("Letter", "", Vector3.Zero, 70, Color.white, TextFont), art.transform, new Vector3(0f, 0.12f, -0.05f));
         letter.sortingOrder = DraggedOrder + 1;
-        var knot = Child("Knot", art.transform, new Vector3(0f, -0.7f, 0f));
-        var post = Under(SceneObjects.Picture("Post", Art + "post", Vector3.Zero, 1f, 4), level, localPosition + new Vector3(0f, -1.7f, 1f));
+        var knot = SceneObjects.Child("Knot", art.transform, new Vector3(0f, -0.7f, 0f));
+        var post = SceneObjects.Under(SceneObjects.Picture("Post", Art + "post", Vector3.Zero, 1f, 4), level, localPosition + new Vector3(0f, -1.7f, 1f));
 
         balloon.AddComponent<BoxCollider>().size = new Vector3(1.1f, 1.3f, 2f);
         var drag = balloon.AddComponent<ScriptDragAndDrop>();
@@ -151,7 +136,7 @@ public static class GameInitialSoundsLevels
         line.sortingOrder = DraggedOrder - 1;
         var flying = balloon.AddComponent<Balloon>();
         flying.balloonAnchor = knot;
-        flying.externalAnchor = Child("Peg", post.transform, new Vector3(0f, 0.25f, 0f));
+        flying.externalAnchor = SceneObjects.Child("Peg", post.transform, new Vector3(0f, 0.25f, 0f));
         flying.dragScale = 1.15f;
         var anim = balloon.AddComponent<Animation>();
         anim.playAutomatically = false;
@@ -178,16 +163,16 @@ public static class GameInitialSoundsLevels
         Vector2[] at = { new(-3.6f, 1.6f), new(-1.2f, 1.6f), new(1.2f, 1.6f), new(-2.4f, -0.4f), new(0f, -0.4f) };
         for (int i = 0; i < at.Length; i++) level.stickers.Add(WordSticker("Sticker" + i, root.transform, new Vector3(at[i].X, at[i].Y, -1f)));
         var ends = new List<Transform?>();
-        foreach (var x in new[] { -2.8f, -0.6f, 1.6f }) ends.Add(Child("End", root.transform, new Vector3(x, -2.6f, 0f)).transform);
+        foreach (var x in new[] { -2.8f, -0.6f, 1.6f }) ends.Add(SceneObjects.Child("End", root.transform, new Vector3(x, -2.6f, 0f)).transform);
         level.endZone = ends.ToArray();
         return root;
     }
 
     private static ScriptDragAndDrop WordSticker(string name, Transform level, Vector3 localPosition)
     {
-        var sticker = Child(name, level, localPosition);
-        Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 0.85f, DraggedOrder), sticker.transform, Vector3.Zero);
-        var text = Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), sticker.transform, new Vector3(0f, 0.02f, -0.05f));
+        var sticker = SceneObjects.Child(name, level, localPosition);
+        SceneObjects.Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 0.85f, DraggedOrder), sticker.transform, Vector3.Zero);
+        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), sticker.transform, new Vector3(0f, 0.02f, -0.05f));
         text.sortingOrder = DraggedOrder + 1;
         sticker.AddComponent<BoxCollider>().size = new Vector3(1.9f, 0.85f, 2f);
         var drag = sticker.AddComponent<ScriptDragAndDrop>();
@@ -227,9 +212,9 @@ public static class GameInitialSoundsLevels
         wrong.clip = Resources.Load<AudioClip>(InitialSoundsClips.SoftFailure);
         for (int i = 0; i < 4; i++)
         {
-            var target = Child("Word" + i, root.transform, new Vector3(-3.3f + i * 2.3f, -0.6f, 0f));
-            Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 0.9f, 10), target.transform, Vector3.Zero);
-            var text = Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), target.transform, new Vector3(0f, 0.02f, -0.05f));
+            var target = SceneObjects.Child("Word" + i, root.transform, new Vector3(-3.3f + i * 2.3f, -0.6f, 0f));
+            SceneObjects.Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 0.9f, 10), target.transform, Vector3.Zero);
+            var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), target.transform, new Vector3(0f, 0.02f, -0.05f));
             text.sortingOrder = 11;
             target.AddComponent<BoxCollider>().size = new Vector3(2f, 1f, 2f);
             target.AddComponent<AudioSource>().playOnAwake = false;
@@ -244,9 +229,9 @@ public static class GameInitialSoundsLevels
             zone.functionOnDrop = nameof(Ex4Level3.CheckDrop);
             level.stickers.Add(zone);
         }
-        level.endZone = Child("End", root.transform, new Vector3(0.2f, 1.2f, 0f)).transform;
+        level.endZone = SceneObjects.Child("End", root.transform, new Vector3(0.2f, 1.2f, 0f)).transform;
 
-        var glass = Under(SceneObjects.Picture("MagGlass", Art + "glass", Vector3.Zero, 0.9f, DraggedOrder), root.transform, new Vector3(0.2f, 2.2f, -1f)).gameObject;
+        var glass = SceneObjects.Under(SceneObjects.Picture("MagGlass", Art + "glass", Vector3.Zero, 0.9f, DraggedOrder), root.transform, new Vector3(0.2f, 2.2f, -1f)).gameObject;
         glass.AddComponent<BoxCollider>().size = new Vector3(1.6f, 1.6f, 2f);
         var drag = glass.AddComponent<ScriptDragAndDrop>();
         drag.restorePosition = true;

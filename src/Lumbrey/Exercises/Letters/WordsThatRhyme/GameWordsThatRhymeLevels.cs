@@ -29,20 +29,13 @@ public static class GameWordsThatRhymeLevels
         return root;
     }
 
-    private static T Under<T>(T component, Transform parent, Vector3 localPosition) where T : Component
-    {
-        component.transform.SetParent(parent, false);
-        component.transform.localPosition = localPosition;
-        return component;
-    }
-
     // ---- the chooser ----
 
     public static GameObject Chooser()
     {
         var root = Root("Exercise2Intro", 0);
         var intro = root.AddComponent<Exercise2Intro>();
-        Under(SceneObjects.Picture("Wires", Art + "wire", Vector3.Zero, 1f, 0), root.transform, WireAt);
+        SceneObjects.Under(SceneObjects.Picture("Wires", Art + "wire", Vector3.Zero, 1f, 0), root.transform, WireAt);
         float[] wires = { WireAt.Y + 1.08f, WireAt.Y - 0.82f };
         for (int line = 0; line < 2; line++)
         {
@@ -60,7 +53,7 @@ public static class GameWordsThatRhymeLevels
                 click.target = root;
                 click.gameObjectAsParam = bird;
                 click.scaleOnClick = 0.15f;
-                var star = Under(SceneObjects.Picture(Exercise2Intro.StarName, "Props/star", Vector3.Zero, 1.4f, 8), bird.transform, new Vector3(-0.4f, 0.4f, -0.1f));
+                var star = SceneObjects.Under(SceneObjects.Picture(Exercise2Intro.StarName, "Props/star", Vector3.Zero, 1.4f, 8), bird.transform, new Vector3(-0.4f, 0.4f, -0.1f));
                 star.gameObject.SetActive(false);
                 birds.Add(bird);
             }
@@ -76,7 +69,7 @@ public static class GameWordsThatRhymeLevels
         var level = root.AddComponent<Exercise2Level1>();
         level.WordAnimMatched = MatchedClip;
         level.ReadAnimName = ReadClip;
-        Under(SceneObjects.Picture("Line", Art + "clothesline", Vector3.Zero, 1f, 0), root.transform, new Vector3(0.6f, 1.3f, 2f));
+        SceneObjects.Under(SceneObjects.Picture("Line", Art + "clothesline", Vector3.Zero, 1f, 0), root.transform, new Vector3(0.6f, 1.3f, 2f));
         foreach (var x in new[] { -1.2f, 2.4f })
         {
             var place = new GameObject("Place");
@@ -88,15 +81,15 @@ public static class GameWordsThatRhymeLevels
             zone.snapTime = 0.4f;
             zone.functionOnDrop = nameof(Exercise2Level1.onDrop);
             zone.functionOnDropBadTag = nameof(Exercise2Level1.onDropBadTag);
-            Under(SceneObjects.Picture("Peg", Art + "peg", Vector3.Zero, 1f, 25), place.transform, new Vector3(0f, 0.75f, -0.6f));
+            SceneObjects.Under(SceneObjects.Picture("Peg", Art + "peg", Vector3.Zero, 1f, 25), place.transform, new Vector3(0f, 0.75f, -0.6f));
             level.dropZones.Add(place);
 
             var popup = new GameObject("Popup");
             popup.transform.SetParent(root.transform, false);
             popup.transform.localPosition = new Vector3(x, -0.55f, 0f);
-            Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 1f, 10), popup.transform, Vector3.Zero);
-            Under(SceneObjects.Picture("Picture", "Props/star", Vector3.Zero, 2.6f, 11), popup.transform, new Vector3(-0.55f, 0.03f, -0.05f));
-            var text = Under(SceneObjects.Label("Text", "", Vector3.Zero, 50, Ink, TextFont), popup.transform, new Vector3(0.42f, 0f, -0.05f));
+            SceneObjects.Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 1f, 10), popup.transform, Vector3.Zero);
+            SceneObjects.Under(SceneObjects.Picture("Picture", "Props/star", Vector3.Zero, 2.6f, 11), popup.transform, new Vector3(-0.55f, 0.03f, -0.05f));
+            var text = SceneObjects.Under(SceneObjects.Label("Text", "", Vector3.Zero, 50, Ink, TextFont), popup.transform, new Vector3(0.42f, 0f, -0.05f));
             text.sortingOrder = 12;
             level.textImagePopups.Add(popup);
         }
@@ -108,7 +101,7 @@ public static class GameWordsThatRhymeLevels
 
     private static GameObject PictureSticker(string name, Transform level, Vector3 localPosition)
     {
-        var sticker = Under(SceneObjects.Picture(name, "Props/star", Vector3.Zero, 4.5f, DraggedOrder), level, localPosition).gameObject;
+        var sticker = SceneObjects.Under(SceneObjects.Picture(name, "Props/star", Vector3.Zero, 4.5f, DraggedOrder), level, localPosition).gameObject;
         sticker.AddComponent<BoxCollider>().size = new Vector3(0.34f, 0.34f, 2f);
         var drag = sticker.AddComponent<ScriptDragAndDrop>();
         drag.restorePosition = true;
@@ -134,7 +127,7 @@ public static class GameWordsThatRhymeLevels
 
     private static TutorialDragHand Hand(Transform level)
     {
-        var hand = Under(SceneObjects.Picture("TutorialHand", "hand", Vector3.Zero, 4f, 600), level, new Vector3(0, 0, -3f));
+        var hand = SceneObjects.Under(SceneObjects.Picture("TutorialHand", "hand", Vector3.Zero, 4f, 600), level, new Vector3(0, 0, -3f));
         return hand.gameObject.AddComponent<TutorialDragHand>();
     }
 
@@ -169,8 +162,8 @@ public static class GameWordsThatRhymeLevels
         var sticker = new GameObject(name);
         sticker.transform.SetParent(level, false);
         sticker.transform.localPosition = localPosition;
-        Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 0.85f, DraggedOrder), sticker.transform, Vector3.Zero);
-        var text = Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), sticker.transform, new Vector3(0f, 0.02f, -0.05f));
+        SceneObjects.Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 0.85f, DraggedOrder), sticker.transform, Vector3.Zero);
+        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), sticker.transform, new Vector3(0f, 0.02f, -0.05f));
         text.sortingOrder = DraggedOrder + 1;
         sticker.AddComponent<BoxCollider>().size = new Vector3(1.8f, 0.85f, 2f);
         var drag = sticker.AddComponent<ScriptDragAndDrop>();
@@ -205,7 +198,7 @@ public static class GameWordsThatRhymeLevels
         float[] tiles = { -1.6f, 0.6f, 2.8f };
         for (int i = 0; i < 3; i++)
         {
-            var place = Under(SceneObjects.Picture(Exercise2LetterVerify.PlaceName, Art + "slot", Vector3.Zero, 1f, 3), root.transform, new Vector3(-0.2f, rows[i], 0.5f)).gameObject;
+            var place = SceneObjects.Under(SceneObjects.Picture(Exercise2LetterVerify.PlaceName, Art + "slot", Vector3.Zero, 1f, 3), root.transform, new Vector3(-0.2f, rows[i], 0.5f)).gameObject;
             place.AddComponent<BoxCollider>().size = new Vector3(1.1f, 1.1f, 2f);
             var zone = place.AddComponent<ScriptDropZone>();
             zone.target = root;
@@ -217,7 +210,7 @@ public static class GameWordsThatRhymeLevels
             var ending = new GameObject("Ending" + i);
             ending.transform.SetParent(root.transform, false);
             ending.transform.localPosition = new Vector3(1.05f, rows[i], 0f);
-            var endingText = Under(SceneObjects.Label("Text", "", Vector3.Zero, 90, Ink, TextFont), ending.transform, Vector3.Zero);
+            var endingText = SceneObjects.Under(SceneObjects.Label("Text", "", Vector3.Zero, 90, Ink, TextFont), ending.transform, Vector3.Zero);
             endingText.color = new Color(0.25f, 0.62f, 0.26f);
             endingText.sortingOrder = 4;
             endingText.gameObject.AddComponent<ScriptReadWord>();
@@ -231,7 +224,7 @@ public static class GameWordsThatRhymeLevels
             var final = new GameObject("Final" + i);
             final.transform.SetParent(root.transform, false);
             final.transform.localPosition = new Vector3(0.6f, rows[i], -0.5f);
-            Under(SceneObjects.Label("Text", "", Vector3.Zero, 90, Ink, TextFont), final.transform, Vector3.Zero).sortingOrder = 30;
+            SceneObjects.Under(SceneObjects.Label("Text", "", Vector3.Zero, 90, Ink, TextFont), final.transform, Vector3.Zero).sortingOrder = 30;
             final.SetActive(false);
             level.finalWords.Add(final);
 
@@ -250,8 +243,8 @@ public static class GameWordsThatRhymeLevels
         tile.transform.SetParent(level, false);
         tile.transform.localPosition = localPosition;
         // The first child is the background that fades once the letter is in its place.
-        Under(SceneObjects.Picture("Tile", Art + "letter_tile", Vector3.Zero, 1f, DraggedOrder), tile.transform, Vector3.Zero);
-        var letter = Under(SceneObjects.Label("Letter", "", Vector3.Zero, 90, Ink, TextFont), tile.transform, new Vector3(0f, 0.02f, -0.05f));
+        SceneObjects.Under(SceneObjects.Picture("Tile", Art + "letter_tile", Vector3.Zero, 1f, DraggedOrder), tile.transform, Vector3.Zero);
+        var letter = SceneObjects.Under(SceneObjects.Label("Letter", "", Vector3.Zero, 90, Ink, TextFont), tile.transform, new Vector3(0f, 0.02f, -0.05f));
         letter.sortingOrder = DraggedOrder + 1;
         tile.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 2f);
         var drag = tile.AddComponent<ScriptDragAndDrop>();

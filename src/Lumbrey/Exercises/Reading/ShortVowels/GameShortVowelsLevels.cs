@@ -26,13 +26,6 @@ public static class GameShortVowelsLevels
         return root;
     }
 
-    private static T Under<T>(T component, Transform parent, Vector3 localPosition) where T : Component
-    {
-        component.transform.SetParent(parent, false);
-        component.transform.localPosition = localPosition;
-        return component;
-    }
-
     private static GameObject Empty(string name, Transform parent, Vector3 localPosition)
     {
         var go = new GameObject(name);
@@ -56,7 +49,7 @@ public static class GameShortVowelsLevels
     {
         var root = Root("Ex6Level0", 0);
         var board = root.AddComponent<Ex6Board>();
-        Under(SceneObjects.Picture("Board", Art + "board", Vector3.Zero, 1f, 0), root.transform, new Vector3(0.6f, 0.2f, 2f));
+        SceneObjects.Under(SceneObjects.Picture("Board", Art + "board", Vector3.Zero, 1f, 0), root.transform, new Vector3(0.6f, 0.2f, 2f));
         board.grid = Empty("Grid", root.transform, new Vector3(0.6f, 0.35f, 0f)).transform;
         board.cellTemplate = new Template("Ex6Cell", Cell);
         board.Not_played_color = Ink;
@@ -66,8 +59,8 @@ public static class GameShortVowelsLevels
     private static GameObject Cell()
     {
         var cell = new GameObject("Cell");
-        Under(SceneObjects.Picture("Disc", Art + "cell", Vector3.Zero, 1f, 5), cell.transform, Vector3.Zero);
-        var label = Under(SceneObjects.Label("Label", "", Vector3.Zero, 60, Ink, TextFont), cell.transform, new Vector3(0f, 0.05f, -0.05f));
+        SceneObjects.Under(SceneObjects.Picture("Disc", Art + "cell", Vector3.Zero, 1f, 5), cell.transform, Vector3.Zero);
+        var label = SceneObjects.Under(SceneObjects.Label("Label", "", Vector3.Zero, 60, Ink, TextFont), cell.transform, new Vector3(0f, 0.05f, -0.05f));
         label.sortingOrder = 6;
         cell.AddComponent<BoxCollider>().size = new Vector3(1.4f, 1.4f, 0.4f);
         var click = cell.AddComponent<ScriptClickableElement>();
@@ -95,11 +88,11 @@ public static class GameShortVowelsLevels
         level.animationWalk = GameShortVowels.Walk;
         var doorObject = Empty("Door", root.transform, DoorObjectAt);
         var shift = DoorAt.X - DoorObjectAt.X;
-        Under(SceneObjects.Picture("Frame", Art + "door_frame", Vector3.Zero, 1f, 0), doorObject.transform, new Vector3(shift + 0.6f, 0f, 0.5f));
+        SceneObjects.Under(SceneObjects.Picture("Frame", Art + "door_frame", Vector3.Zero, 1f, 0), doorObject.transform, new Vector3(shift + 0.6f, 0f, 0.5f));
         // The panel turns on its hinge, the frame's left side.
         var hinge = Empty("Hinge", doorObject.transform, new Vector3(shift - 0.56f, 0f, 0f));
-        var panel = Under(SceneObjects.Picture("Panel", Art + "door", Vector3.Zero, 1f, 1), hinge.transform, new Vector3(1.16f, -0.15f, 0f));
-        var text = Under(SceneObjects.Label("Text", "", Vector3.Zero, 80, Ink, TextFont), panel.transform, new Vector3(0f, 0.2f, -0.05f));
+        var panel = SceneObjects.Under(SceneObjects.Picture("Panel", Art + "door", Vector3.Zero, 1f, 1), hinge.transform, new Vector3(1.16f, -0.15f, 0f));
+        var text = SceneObjects.Under(SceneObjects.Label("Text", "", Vector3.Zero, 80, Ink, TextFont), panel.transform, new Vector3(0f, 0.2f, -0.05f));
         text.sortingOrder = 2;
         var door = doorObject.AddComponent<Animation>();
         door.playAutomatically = false;
@@ -122,8 +115,8 @@ public static class GameShortVowelsLevels
     private static KeyController Key(string name, Transform level, Vector3 localPosition, Animation door, out SpriteRenderer picture)
     {
         var key = Empty(name, level, localPosition);
-        Under(SceneObjects.Picture("Key", Art + "key", Vector3.Zero, 0.7f, DraggedOrder), key.transform, new Vector3(0.8f, 0f, 0f));
-        picture = Under(SceneObjects.Picture("Picture", "Props/star", Vector3.Zero, 2.4f, DraggedOrder + 1), key.transform, new Vector3(0.03f, 0f, -0.05f));
+        SceneObjects.Under(SceneObjects.Picture("Key", Art + "key", Vector3.Zero, 0.7f, DraggedOrder), key.transform, new Vector3(0.8f, 0f, 0f));
+        picture = SceneObjects.Under(SceneObjects.Picture("Picture", "Props/star", Vector3.Zero, 2.4f, DraggedOrder + 1), key.transform, new Vector3(0.03f, 0f, -0.05f));
         key.AddComponent<BoxCollider>().size = new Vector3(2.4f, 1.2f, 0.4f);
         key.AddComponent<AudioSource>().playOnAwake = false;
         var tap = key.AddComponent<ScriptClickableElement>();
@@ -164,8 +157,8 @@ public static class GameShortVowelsLevels
     private static ScriptDragAndDrop Card(string name, Transform level, Vector3 localPosition)
     {
         var card = Empty(name, level, localPosition);
-        Under(SceneObjects.Picture("Card", Art + "card", Vector3.Zero, 0.85f, DraggedOrder), card.transform, Vector3.Zero);
-        var text = Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), card.transform, new Vector3(0f, 0.02f, -0.05f));
+        SceneObjects.Under(SceneObjects.Picture("Card", Art + "card", Vector3.Zero, 0.85f, DraggedOrder), card.transform, Vector3.Zero);
+        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), card.transform, new Vector3(0f, 0.02f, -0.05f));
         text.sortingOrder = DraggedOrder + 1;
         card.AddComponent<BoxCollider>().size = new Vector3(1.8f, 0.85f, 2f);
         var drag = card.AddComponent<ScriptDragAndDrop>();
@@ -208,10 +201,10 @@ public static class GameShortVowelsLevels
     private static WordHolder Poster(Transform level, Vector3 localPosition)
     {
         var poster = Empty(WordHolder.ObjectName, level, localPosition);
-        Under(SceneObjects.Picture("Paper", Art + "sticker", Vector3.Zero, 1f, 5), poster.transform, Vector3.Zero);
-        var paint = Under(SceneObjects.Picture("Paint", Art + "paint", Vector3.Zero, 0.85f, 6), poster.transform, new Vector3(0f, 0f, -0.02f));
+        SceneObjects.Under(SceneObjects.Picture("Paper", Art + "sticker", Vector3.Zero, 1f, 5), poster.transform, Vector3.Zero);
+        var paint = SceneObjects.Under(SceneObjects.Picture("Paint", Art + "paint", Vector3.Zero, 0.85f, 6), poster.transform, new Vector3(0f, 0f, -0.02f));
         paint.gameObject.SetActive(false);
-        var text = Under(SceneObjects.Label("Word", "", Vector3.Zero, WordHolder.FontSize, Ink, TextFont), poster.transform, new Vector3(0f, 0.02f, -0.05f));
+        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, WordHolder.FontSize, Ink, TextFont), poster.transform, new Vector3(0f, 0.02f, -0.05f));
         text.sortingOrder = 7;
         poster.AddComponent<BoxCollider>().size = new Vector3(2.3f, 1.1f, 2f);
         poster.AddComponent<AudioSource>().playOnAwake = false;
@@ -234,8 +227,8 @@ public static class GameShortVowelsLevels
     private static SprayController Can(Transform level)
     {
         var can = Empty("SprayCan", level, CanAt);
-        Under(SceneObjects.Picture("Can", Art + "spray_can", Vector3.Zero, 0.8f, DraggedOrder + 5), can.transform, Vector3.Zero);
-        var jet = Under(SceneObjects.Picture("Jet", Art + "spray_jet", Vector3.Zero, 0.8f, DraggedOrder + 4), can.transform, new Vector3(-1.15f, 0.76f, 0f));
+        SceneObjects.Under(SceneObjects.Picture("Can", Art + "spray_can", Vector3.Zero, 0.8f, DraggedOrder + 5), can.transform, Vector3.Zero);
+        var jet = SceneObjects.Under(SceneObjects.Picture("Jet", Art + "spray_jet", Vector3.Zero, 0.8f, DraggedOrder + 4), can.transform, new Vector3(-1.15f, 0.76f, 0f));
         var nozzle = Empty("SprayPoint", can.transform, new Vector3(-1.8f, 0.76f, 0f));
         can.AddComponent<BoxCollider>().size = new Vector3(1.1f, 2.1f, 0.4f);
         can.AddComponent<AudioSource>().playOnAwake = false;
