@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Learner;
+using Lumbrey.Parents.Gates;
+using Lumbrey.Parents.Login;
 using Lumbrey.World;
 
 namespace Lumbrey.Parents;

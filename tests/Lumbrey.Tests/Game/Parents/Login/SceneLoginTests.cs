@@ -1,10 +1,12 @@
 using Lumbrey.Engine;
 using Lumbrey.Frame;
+using Lumbrey.Parents.Login;
 using Lumbrey.Parents;
+using Lumbrey.Parents.Gates;
 using Lumbrey.Tests.Game.Backend;
-using Mode = Lumbrey.Parents.LoginDisplayMode;
+using Mode = Lumbrey.Parents.Login.LoginDisplayMode;
 
-namespace Lumbrey.Tests.Game.Parents;
+namespace Lumbrey.Tests.Game.Parents.Login;
 
 public class SceneLoginTests
 {

@@ -1,7 +1,7 @@
 using Lumbrey.Backend;
 using Lumbrey.Learner;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>Whether a local log-out would lose something the backend has not received yet.</summary>
 public static class UnsentChanges

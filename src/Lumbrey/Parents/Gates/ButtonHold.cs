@@ -2,7 +2,7 @@ using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Frame.Widgets;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Gates;
 
 /// <summary>
 /// A button that opens once held down for <see cref="holdingTime"/> seconds (a plain click opens a simple

@@ -4,7 +4,7 @@ using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.Learner;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>
 /// The older log-in screen: one panel at a time with a history for Back (the loading and error panels are

@@ -5,7 +5,7 @@ using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Frame.Widgets;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Gates;
 
 /// <summary>
 /// The equation popup: a fresh product of 3 to 6 each time it opens, two digits typed on its keys, a right

@@ -6,7 +6,7 @@ using Lumbrey.Frame;
 using Lumbrey.Frame.Widgets;
 using Lumbrey.Learner;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>
 /// Sign in with Apple through the platform's sign-in service, then the ordinary log-in requests with the

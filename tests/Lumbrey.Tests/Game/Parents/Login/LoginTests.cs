@@ -2,10 +2,12 @@ using Lumbrey.Backend;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Learner;
+using Lumbrey.Parents.Login;
 using Lumbrey.Parents;
+using Lumbrey.Parents.Gates;
 using Lumbrey.Tests.Game.Backend;
 
-namespace Lumbrey.Tests.Game.Parents;
+namespace Lumbrey.Tests.Game.Parents.Login;
 
 public class LoginTests
 {

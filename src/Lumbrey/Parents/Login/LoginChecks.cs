@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 using Lumbrey.Backend;
 using Lumbrey.Engine;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>The checks a log-in form makes before anything is sent, and the text keys of their errors.</summary>
 public static class LoginChecks

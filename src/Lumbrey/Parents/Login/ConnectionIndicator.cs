@@ -3,7 +3,7 @@ using Lumbrey.Engine;
 using Lumbrey.Frame.Widgets;
 using Lumbrey.Learner;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>Shows <see cref="connected"/> while an account is logged in and <see cref="disconnected"/> otherwise, every frame.</summary>
 public sealed class ConnectionIndicator : Behaviour

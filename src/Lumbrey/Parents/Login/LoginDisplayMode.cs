@@ -1,4 +1,4 @@
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>The panels of the older log-in screen.</summary>
 public enum LoginDisplayMode

@@ -6,7 +6,7 @@ using Lumbrey.Frame.Widgets;
 using Lumbrey.Kit;
 using Lumbrey.Learner;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>
 /// The e-mail log-in: e-mail and masked password (with a show toggle), Tab between the fields, Enter submits.

@@ -2,9 +2,11 @@ using System.Globalization;
 using Lumbrey.Engine;
 using Lumbrey.Frame.Widgets;
 using Lumbrey.Parents;
+using Lumbrey.Parents.Gates;
+using Lumbrey.Parents.Login;
 using Lumbrey.Tests.Game.Frame.Widgets;
 
-namespace Lumbrey.Tests.Game.Parents;
+namespace Lumbrey.Tests.Game.Parents.Gates;
 
 public class GateTests
 {

@@ -1,9 +1,11 @@
 using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
 using Lumbrey.Parents;
+using Lumbrey.Parents.Gates;
+using Lumbrey.Parents.Login;
 using Lumbrey.Tests.Game.Backend;
 
-namespace Lumbrey.Tests.Game.Parents;
+namespace Lumbrey.Tests.Game.Parents.Login;
 
 public class SignInWithAppleTests
 {

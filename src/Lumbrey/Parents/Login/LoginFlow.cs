@@ -3,7 +3,7 @@ using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Learner;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>
 /// The requests of a log-in, each answer leading to the next: enter, fetch, then the attach of the kid played

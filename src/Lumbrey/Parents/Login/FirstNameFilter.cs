@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Lumbrey.Engine;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>
 /// The character filter of a first-name input on the same object: letters of the game's languages and digits,

@@ -1,7 +1,7 @@
 using Lumbrey.Engine;
 using Lumbrey.Learner;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>Shows the logged-in account's address on this label (on screen only; it is never logged).</summary>
 public sealed class AccountMailLabel : Behaviour

@@ -1,4 +1,4 @@
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Gates;
 
 /// <summary>The small multiplications of the gates; every answer has two digits.</summary>
 public static class GateTasks

@@ -1,6 +1,6 @@
 using Lumbrey.Engine;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>Tab in the text input of this object selects <see cref="next"/>.</summary>
 public sealed class TabToField : Behaviour

@@ -6,7 +6,7 @@ using Lumbrey.Frame.Widgets;
 using Lumbrey.Kit;
 using Lumbrey.Learner;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>
 /// The log-out: the account's address, a confirmation, then a chain that uploads what waits and ends the

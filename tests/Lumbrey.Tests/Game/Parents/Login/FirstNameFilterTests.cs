@@ -1,8 +1,10 @@
 using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
 using Lumbrey.Parents;
+using Lumbrey.Parents.Gates;
+using Lumbrey.Parents.Login;
 
-namespace Lumbrey.Tests.Game.Parents;
+namespace Lumbrey.Tests.Game.Parents.Login;
 
 public class FirstNameFilterTests
 {

@@ -5,7 +5,7 @@ using Lumbrey.Frame.Widgets;
 using Lumbrey.Kit;
 using Lumbrey.Learner;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>The older parents' log-in screen: one card whose panels the <see cref="ParentsInterface"/> switches.</summary>
 [Scene(SceneName)]

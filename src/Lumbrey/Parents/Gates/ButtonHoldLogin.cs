@@ -1,6 +1,6 @@
 using Lumbrey.Engine;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Gates;
 
 /// <summary>The hold button that sends <see cref="SendMessageFunction"/> to <see cref="SendMessageGo"/>; also pressed through the widget toolkit.</summary>
 public sealed class ButtonHoldLogin : ButtonHold

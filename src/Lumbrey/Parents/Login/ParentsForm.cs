@@ -2,7 +2,7 @@ using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Frame.Widgets;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>The pieces the grown-ups' forms are built from, in the widget toolkit and the game's colours.</summary>
 public static class ParentsForm

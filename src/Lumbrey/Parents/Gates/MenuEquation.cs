@@ -6,7 +6,7 @@ using Lumbrey.Frame;
 using Lumbrey.Frame.Audio;
 using Lumbrey.Frame.Widgets;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Gates;
 
 /// <summary>
 /// The menu's gate: a multiplication whose two-digit product is typed on a keypad (or the keyboard). A right

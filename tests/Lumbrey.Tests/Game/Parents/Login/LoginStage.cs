@@ -1,8 +1,10 @@
 using Lumbrey.Engine;
+using Lumbrey.Parents.Login;
 using Lumbrey.Parents;
+using Lumbrey.Parents.Gates;
 using Lumbrey.Tests.Game.Backend;
 
-namespace Lumbrey.Tests.Game.Parents;
+namespace Lumbrey.Tests.Game.Parents.Login;
 
 /// <summary>The log-in and log-out panels on a widget root of a backend run, with the scenes they load recorded.</summary>
 internal sealed class LoginStage

@@ -3,7 +3,7 @@ using Lumbrey.Backend;
 using Lumbrey.Engine;
 using Lumbrey.Frame.Widgets;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Login;
 
 /// <summary>Asks the backend to mail a new password, and tells the parent how that went.</summary>
 public sealed class ForgotPasswordPanel : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Frame.Widgets;
 
-namespace Lumbrey.Parents;
+namespace Lumbrey.Parents.Gates;
 
 /// <summary>The window of an equation gate: the task, two answer boxes and ten digit keys named "0" to "9".</summary>
 public sealed class GateKeypad
