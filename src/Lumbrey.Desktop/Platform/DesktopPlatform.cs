@@ -13,6 +13,7 @@ public static class DesktopPlatform
         var picker = new FileChooserPhotoPicker();
         Platform.photoPicker = picker;
         Platform.codeScanner = new PictureCodeScanner(new SkiaPictureReader(), () => Platform.photoPicker);
+        Runtime.Current.services.Set(SdlClipboard.Create());
         if (quitHandler is not null) Application.quitRequested -= quitHandler;
         quitHandler = close;
         Application.quitRequested += close;

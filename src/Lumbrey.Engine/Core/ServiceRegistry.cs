@@ -10,6 +10,9 @@ public sealed class ServiceRegistry
     private static readonly Dictionary<Type, Func<object>> defaults = new();
     private readonly Dictionary<Type, object> services = new();
 
+    // The engine's own services have defaults of their own, so an engine without the game still runs.
+    static ServiceRegistry() => defaults[typeof(IClipboard)] = static () => new MemoryClipboard();
+
     /// <summary>Declares what a run gets for <typeparamref name="T"/> when it set nothing of its own.</summary>
     public static void SetDefault<T>(Func<T> make) where T : class
     {

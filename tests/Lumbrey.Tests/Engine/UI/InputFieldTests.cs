@@ -98,12 +98,14 @@ public class InputFieldTests
         input.selected = true;
         kit.runner.Type("abc");
         kit.runner.Step();
-        Assert.Equal("***|", label.text);
+        Assert.Equal("***", label.text);
+        Assert.True(input.caretVisible);
         input.showPassword = true;
-        Assert.Equal("abc|", label.text);
+        Assert.Equal("abc", label.text);
         input.showPassword = false;
         input.selected = false;
         Assert.Equal("***", label.text);
+        Assert.False(input.caretVisible);
         Assert.Equal(Color.white, label.color);
     }
 }

@@ -9,17 +9,22 @@ namespace Lumbrey.Tests.Game.Parents.Login;
 public class FirstNameFilterTests
 {
     [Theory]
-    [InlineData("élodie", "Élodie")]
-    [InlineData("ann-marie 2", "Annmarie2")]
-    [InlineData("abcdefghijklmnopqrst", "Abcdefghijklmno")]
-    [InlineData("<script>", "Script")]
-    public void A_first_name_input_takes_letters_and_digits_only_capitalised_and_up_to_fifteen(string typed, string kept)
+    [InlineData("élodie", "Élodie", false)]
+    [InlineData("ann-marie 2", "Annmarie2", false)]
+    [InlineData("abcdefghijklmnopqrst", "Abcdefghijklmno", false)]
+    [InlineData("<script>", "Script", false)]
+    [InlineData("élodie", "Élodie", true)]
+    [InlineData("ann-marie 2\r\n", "Annmarie2", true)]
+    [InlineData("abcdefghijklmnopqrst", "Abcdefghijklmno", true)]
+    [InlineData("<script>", "Script", true)]
+    public void A_first_name_input_takes_letters_and_digits_only_capitalised_and_up_to_fifteen(string typed, string kept, bool pasted)
     {
         _ = new HeadlessRunner();
         var go = new GameObject("Name");
         var input = go.AddComponent<UIInput>();
         var filter = go.AddComponent<FirstNameFilter>();
-        foreach (var c in typed) input.Type(c);
+        if (pasted) input.Paste(typed);
+        else foreach (var c in typed) input.Type(c);
         Assert.Equal(kept, input.value);
 
         filter.Destroy();
