@@ -22,6 +22,7 @@ public static class Platform
     public static ICredentialStore credentials { get; set; } = null!;
     public static ICodeScanner codeScanner { get; set; } = null!;
     public static ISignInService appleSignIn { get; set; } = null!;
+    public static IFingerprintCheck fingerprint { get; set; } = null!;
 
     public static void UseDefaults()
     {
@@ -34,5 +35,6 @@ public static class Platform
         credentials = new FileCredentialStore();
         codeScanner = new PictureCodeScanner(null);
         appleSignIn = new UnsupportedSignIn();
+        fingerprint = new NoFingerprintCheck();
     }
 }

@@ -11,6 +11,9 @@ namespace Lumbrey.Parents.Gates;
 /// The equation popup: a fresh product of 3 to 6 each time it opens, two digits typed on its keys, a right
 /// answer opens the target (a scene to load or a message to send) and closes it, the third wrong answer
 /// closes it with nothing opened. A press outside the window closes it too. Keys wait while a sound answers.
+/// With <see cref="useTouchId"/> (not on Android) the device's fingerprint check is asked first: a pass opens
+/// the target without the equation, a device without the check falls back to the equation for good, and a
+/// cancelled or failed check shows the equation this time (asking again at once would leave no way in).
 /// </summary>
 public sealed class EquationPopup : Behaviour
 {
@@ -24,8 +27,12 @@ public sealed class EquationPopup : Behaviour
     public Random random = new();
     /// <summary>How long a right or wrong answer is told before the popup goes on; the clips' length when set.</summary>
     public AudioClip? successClip, failureClip;
+    public bool useTouchId;
+
+    public const string TouchIdReason = "Parents access";
 
     [NonSerialized] private bool busy;
+    [NonSerialized] private bool equationThisTime;
 
     public static EquationPopup Create(Transform parent)
     {
@@ -46,10 +53,35 @@ public sealed class EquationPopup : Behaviour
 
     protected override void OnEnable()
     {
+        if (useTouchId && !equationThisTime && Application.platform != PlatformKind.Android)
+        {
+            gameObject.SetActive(false);
+            TouchIDPlugin.AskUserAuthentication(TouchIdReason, OnAuthentication);
+            return;
+        }
+        equationThisTime = false;
         mErrorCounter = 0;
         busy = false;
         pad.success.gameObject.SetActive(false);
         NewTask();
+    }
+
+    public void OnAuthentication(TouchIDPlugin.AuthenticationStatus status)
+    {
+        if (this == null) return;
+        switch (status)
+        {
+            case TouchIDPlugin.AuthenticationStatus.Success:
+                OpenTarget();
+                return;
+            case TouchIDPlugin.AuthenticationStatus.TouchIDNotAvailable:
+                useTouchId = false;
+                break;
+            default:
+                equationThisTime = true;
+                break;
+        }
+        gameObject.SetActive(true);
     }
 
     private void NewTask()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lumbrey.Engine;
+using Lumbrey.Engine.Testing;
 using Lumbrey.Frame.Widgets;
 using Lumbrey.Parents;
 using Lumbrey.Parents.Gates;
@@ -97,6 +98,54 @@ public class GateTests
         stage.runner.StepSeconds(0.7f);
         Assert.Equal(1, target.count);
         Assert.False(popup.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("0", 1, false, false)]
+    [InlineData("-6", 0, true, false)]
+    [InlineData("not a status", 0, true, false)]
+    [InlineData("-2", 0, true, true)]
+    [InlineData("-1", 0, true, true)]
+    public void The_fingerprint_check_comes_before_the_popup_gate_and_only_a_device_without_one_gives_it_up(
+        string answer, int opened, bool equationShown, bool askedAgainAtReopening)
+    {
+        var stage = new WidgetStage(touch: false);
+        var check = new FakeFingerprintCheck { status = answer };
+        Platform.fingerprint = check;
+        var popup = EquationPopup.Create(stage.root);
+        var target = new GameObject("Target").AddComponent<MessageCounter>();
+        popup.mTarget = target.gameObject;
+        popup.mMessage = nameof(MessageCounter.Opened);
+        popup.useTouchId = true;
+        using var log = new LogCapture();
+
+        popup.gameObject.SetActive(true);
+        Assert.False(popup.gameObject.activeSelf);
+        stage.runner.Step(2);
+        Assert.Equal(new[] { EquationPopup.TouchIdReason }, check.reasons);
+        Assert.Equal(opened, target.count);
+        Assert.Equal(equationShown, popup.gameObject.activeSelf);
+        Assert.Equal(answer == "not a status", log.Warnings.Any(w => w.Contains("unreadable", StringComparison.Ordinal)));
+        if (!equationShown) return;
+
+        popup.gameObject.SetActive(false);
+        popup.gameObject.SetActive(true);
+        stage.runner.Step(2);
+        Assert.Equal(askedAgainAtReopening ? 2 : 1, check.reasons.Count);
+        Assert.Equal(0, target.count);
+    }
+
+    [Fact]
+    public void On_the_desktop_the_popup_gate_asking_for_a_fingerprint_shows_its_equation()
+    {
+        var stage = new WidgetStage(touch: false);
+        var popup = EquationPopup.Create(stage.root);
+        popup.useTouchId = true;
+        popup.gameObject.SetActive(true);
+        stage.runner.Step(2);
+        Assert.True(popup.gameObject.activeSelf);
+        Assert.False(popup.useTouchId);
+        Assert.InRange(popup.mTotal, 12, 36);
     }
 
     [Fact]
