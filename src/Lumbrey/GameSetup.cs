@@ -5,6 +5,7 @@ using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.Learner;
 using Lumbrey.Learner.Words;
+using Lumbrey.Parents.Login;
 using Lumbrey.World;
 
 namespace Lumbrey;
@@ -41,7 +42,8 @@ public static class GameSetup
     /// <summary>
     /// What every run starts before its first scene, whichever scene that is: the data folder closed to other
     /// users, and the account manager (the user data read or a new local user made, the play-time timer
-    /// running, the launch counted). The other managers are still made by their first user.
+    /// running, the launch counted), and sign in with Apple where the platform has it. The other managers are
+    /// still made by their first user.
     /// </summary>
     public static void Start()
     {
@@ -49,6 +51,7 @@ public static class GameSetup
         FileManager.SecureDataFolder();
         AppSettings.WarnIfNoApiKey();
         _ = AccountManager.Shared;
+        SignInWithAppleManager.Boot();
     }
 
     /// <summary>The frame reads the language and the voice's accent from the account manager.</summary>

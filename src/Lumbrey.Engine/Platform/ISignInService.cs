@@ -15,4 +15,7 @@ public interface ISignInService
     void SignIn(Action<SignInResult> done);
     void SignInSilently(Action<SignInResult> done);
     void GetCredentialState(string userId, Action<CredentialState, string?> done);
+
+    /// <summary>Called (on the main thread, with the platform's text) whenever the user revokes the app's credential.</summary>
+    void RegisterRevokedCallback(Action<string> revoked);
 }

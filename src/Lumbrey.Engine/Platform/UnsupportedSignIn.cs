@@ -8,4 +8,7 @@ public sealed class UnsupportedSignIn : ISignInService
     public void SignInSilently(Action<SignInResult> done) => MainThread.Post(() => done(new SignInResult(null, null, NotSupported.Error)));
     public void GetCredentialState(string userId, Action<CredentialState, string?> done) =>
         MainThread.Post(() => done(CredentialState.Unknown, NotSupported.Error));
+
+    // No credential is ever granted here, so none is revoked.
+    public void RegisterRevokedCallback(Action<string> revoked) { }
 }

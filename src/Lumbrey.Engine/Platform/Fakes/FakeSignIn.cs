@@ -7,6 +7,7 @@ public sealed class FakeSignIn : ISignInService
     public SignInResult result { get; set; } = new(null, null, "cancelled");
     public CredentialState state { get; set; } = CredentialState.NotFound;
     public int signIns { get; private set; }
+    private readonly List<Action<string>> revokedCallbacks = new();
 
     public void SignIn(Action<SignInResult> done)
     {
@@ -21,5 +22,15 @@ public sealed class FakeSignIn : ISignInService
     {
         var s = state;
         MainThread.Post(() => done(s, null));
+    }
+
+    public void RegisterRevokedCallback(Action<string> revoked) => revokedCallbacks.Add(revoked);
+
+    public int revokedCallbackCount => revokedCallbacks.Count;
+
+    /// <summary>The user revokes the credential: the registered callbacks hear it on the next frame.</summary>
+    public void Revoke(string text)
+    {
+        foreach (var callback in revokedCallbacks.ToArray()) MainThread.Post(() => callback(text));
     }
 }

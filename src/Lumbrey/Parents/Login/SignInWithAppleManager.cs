@@ -28,6 +28,9 @@ public sealed class SignInWithAppleManager : Behaviour
 
     public PopupPanel? popupBox;
 
+    // The manager belongs to its run: a new run makes its own, which registers with that run's platform.
+    static SignInWithAppleManager() => Runtime.Resetting += static () => instance = null;
+
     public static SignInWithAppleManager Instance
     {
         get
@@ -45,7 +48,31 @@ public sealed class SignInWithAppleManager : Behaviour
     private static ICredentialStore Store => Platform.credentials;
     private static AccountManager Account => AccountManager.Shared;
 
-    public void Init() => CheckUpCredentials();
+    [NonSerialized] private bool initialised;
+
+    /// <summary>At the app's start, where the platform has the sign-in: the manager hears of revocations and logs in again.</summary>
+    public static void Boot()
+    {
+        if (SignInWithAppleSupported()) Instance.Init();
+    }
+
+    /// <summary>Hears of revoked credentials from now on (once however often it is called), then the automatic log-in.</summary>
+    public void Init()
+    {
+        if (!initialised)
+        {
+            initialised = true;
+            Platform.appleSignIn.RegisterRevokedCallback(OnCredentialsRevoked);
+        }
+        CheckUpCredentials();
+    }
+
+    private void OnCredentialsRevoked(string text)
+    {
+        if (this == null) return;
+        Log.Info("Credentials revoked " + text);
+        DeleteCredentials();
+    }
 
     /// <summary>The automatic log-in at start.</summary>
     public void CheckUpCredentials()

@@ -108,4 +108,35 @@ public class SignInWithAppleTests
         Assert.Single(run.S.On("/api/enter"));
         Assert.False(run.Account.IsConnected());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_app_start_hears_of_revocations_where_the_platform_signs_in_and_one_forgets_the_credential_and_logs_out(bool supported)
+    {
+        using var run = new BackendRun();
+        run.LogIn(Mail, AppleId);
+        var (fake, store) = Fakes();
+        fake.isSupported = supported;
+        fake.state = CredentialState.Authorized;
+        store.Set(SignInWithAppleManager.AppleUserIdKey, AppleId);
+        store.Set(SignInWithAppleManager.AppleUserEmailKey, Mail);
+
+        GameSetup.Start();
+        run.Settle();
+        Assert.Equal(supported ? 1 : 0, fake.revokedCallbackCount);
+        Assert.True(run.Account.IsConnected());
+        if (supported)
+        {
+            SignInWithAppleManager.Instance.Init();
+            Assert.Equal(1, fake.revokedCallbackCount);
+        }
+
+        fake.Revoke("by the user");
+        run.Settle();
+        Assert.Equal(!supported, store.Has(SignInWithAppleManager.AppleUserIdKey));
+        Assert.Equal(!supported, store.Has(SignInWithAppleManager.AppleUserEmailKey));
+        Assert.Equal(!supported, run.Account.IsConnected());
+        Assert.Equal(supported, run.Captured.Contains("Credentials revoked by the user"));
+    }
 }
