@@ -2,7 +2,7 @@ using Lumbrey.Engine;
 
 namespace Lumbrey.Frame;
 
-/// <summary>The app's analytics dimensions and a timed span; it sends nothing itself.</summary>
+/// <summary>The app's analytics dimensions, a timed span and numbered metrics; it sends nothing itself.</summary>
 public sealed class TavriAnalytics
 {
     private static TavriAnalytics? mInstance;
@@ -22,5 +22,9 @@ public sealed class TavriAnalytics
 
     public void End() => mStarted = false;
 
-    public void SendMetric(int metricIndex, long metricValue) { }
+    /// <summary>A numbered metric, recorded as an analytics event (nothing leaves the machine).</summary>
+    public void SendMetric(int metricIndex, long metricValue) =>
+        Analytics.Event(MetricEvent, new Dictionary<string, object?> { ["index"] = metricIndex, ["value"] = metricValue });
+
+    public const string MetricEvent = "metric";
 }

@@ -17,6 +17,8 @@ public sealed class ParentsInterface : Behaviour
 
     public const string LoginModeKey = "loginMode";
     public const string ChoosePlaceholder = "login.choose.child";
+    /// <summary>The analytics metrics of a log-in: after an account's creation, after a log-in to one that exists.</summary>
+    public const int CreatedMetric = 6, LoggedInMetric = 7;
 
     public LoginDisplayMode start = LoginDisplayMode.modeStart;
     public LoginDisplayMode currentDisplay = LoginDisplayMode.modeStart;
@@ -265,7 +267,14 @@ public sealed class ParentsInterface : Behaviour
             var before = Account.RetrieveNonLoggedInKid();
             Account.SetCurrentKid(Account.CreateLocalKid(before?.firstname, before?.state));
         }
+        TavriAnalytics.Shared.SendMetric(currentLoginType == LoginType.Create ? CreatedMetric : LoggedInMetric, Account.user?.launchCount ?? 0);
         ChangeDisplay(LoginDisplayMode.modeStart, true, "");
+    }
+
+    /// <summary>The pending reply may never come after a stay in the background: the parent gets the choice again.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused && currentDisplay == LoginDisplayMode.modeLoading) ChangeDisplay(LoginDisplayMode.modeChoice, false, "");
     }
 
     public void OnClickErrorOK()

@@ -138,4 +138,59 @@ public class SceneLoginTests
         Assert.Equal(fresh.id, run.ReadFileKid());
         Assert.Same(fresh, run.Account.CurrentKid());
     }
+
+    [Theory]
+    [InlineData(true, ParentsInterface.CreatedMetric)]
+    [InlineData(false, ParentsInterface.LoggedInMetric)]
+    public void A_log_in_reports_its_metric_with_the_launch_count(bool create, int metric)
+    {
+        using var run = new BackendRun();
+        var ui = Open(run, new List<string>());
+        if (create)
+        {
+            ui.OnClickChoiceMailCreateAccount();
+            ui.inputMailCreateAccount.value = Mail;
+            ui.inputPasswordCreateAccount.value = "pw-secret";
+            ui.OnClickValidateMailCreateAccount();
+        }
+        else
+        {
+            ui.OnClickChoiceMailExistingAccount();
+            ui.inputMailExistingAccount.value = Mail;
+            ui.inputPasswordExistingAccount.value = "pw-secret";
+            ui.OnClickValidateMailExistingAccount();
+        }
+        Wait(run, ui, Mode.modeStart);
+        var launches = run.Account.user!.launchCount;
+        Assert.True(launches > 0);
+        var line = $"Analytics :: event {TavriAnalytics.MetricEvent} {{index={metric}, value={launches}}}";
+        Assert.Single(run.Captured.Lines, l => l.Message == line);
+    }
+
+    [Fact]
+    public void Back_from_the_background_while_waiting_the_parent_gets_the_choice_and_a_late_reply_still_logs_in()
+    {
+        using var run = new BackendRun();
+        var ui = Open(run, new List<string>());
+        ui.OnClickChoiceMailExistingAccount();
+        run.Runner.Runtime.Pause(true);
+        run.Runner.Runtime.Pause(false);
+        Assert.Equal(Mode.modeMailExistingAccount, ui.currentDisplay);
+
+        run.S.Fail("/api/enter", FaultKind.Hold);
+        ui.inputMailExistingAccount.value = Mail;
+        ui.inputPasswordExistingAccount.value = "pw-secret";
+        ui.OnClickValidateMailExistingAccount();
+        run.Until(() => run.S.Holding == 1, "the held log-in");
+        var history = ui.previousDisplay.ToArray();
+        run.Runner.Runtime.Pause(true);
+        run.Runner.Runtime.Pause(false);
+        Assert.Equal(Mode.modeChoice, ui.currentDisplay);
+        Assert.True(ui.panels[Mode.modeChoice].activeSelf);
+        Assert.Equal(history, ui.previousDisplay);
+
+        run.S.Release("/api/enter");
+        Wait(run, ui, Mode.modeStart);
+        Assert.True(run.Account.IsConnected());
+    }
 }
