@@ -133,6 +133,13 @@ public class UIInput : Behaviour, IUIInteractive
 
     protected internal override void Start() => UpdateLabel();
 
+    // The focus may have gone while the input was hidden, when it heard nothing of it.
+    protected internal override void OnEnable()
+    {
+        if (!selected) anchor = caret;
+        UpdateLabel();
+    }
+
     private void OnSelect(bool isSelected)
     {
         if (!isSelected) anchor = caret;

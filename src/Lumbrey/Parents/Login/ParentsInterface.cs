@@ -17,6 +17,9 @@ public sealed class ParentsInterface : Behaviour
 
     public const string LoginModeKey = "loginMode";
     public const string ChoosePlaceholder = "login.choose.child";
+
+    /// <summary>The kid chooser's first item in the current language (the key where the text tables lack it).</summary>
+    public static string ChoosePlaceholderText => LocalizedString.TextOf(ChoosePlaceholder) is { Length: > 0 } text ? text : ChoosePlaceholder;
     /// <summary>The analytics metrics of a log-in: after an account's creation, after a log-in to one that exists.</summary>
     public const int CreatedMetric = 6, LoggedInMetric = 7;
 
@@ -220,9 +223,9 @@ public sealed class ParentsInterface : Behaviour
             if (kids is { Count: > 0 })
             {
                 ChooseKid.items.Clear();
-                ChooseKid.items.Add(ChoosePlaceholder);
+                ChooseKid.items.Add(ChoosePlaceholderText);
                 ChooseKid.items.AddRange(kids.Select(k => k.firstname ?? ""));
-                ChooseKid.value = ChoosePlaceholder;
+                ChooseKid.value = ChoosePlaceholderText;
                 ChangeDisplay(LoginDisplayMode.modeChooseKid, false, "");
                 return;
             }
@@ -241,7 +244,8 @@ public sealed class ParentsInterface : Behaviour
     public void OnClickValidateChooseKid()
     {
         var chosen = ChooseKid.value;
-        if (chosen == ChoosePlaceholder) return;
+        // The first item is the placeholder, whatever a kid happens to be called.
+        if (ChooseKid.items.IndexOf(chosen) <= 0) return;
         Attach(chosen);
     }
 

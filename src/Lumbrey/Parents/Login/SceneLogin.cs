@@ -96,13 +96,12 @@ public sealed class SceneLogin : ISceneBuilder
         box.raycastTarget = true;
         var label = WidgetBuilder.Label("Selection", box.transform, new Vector2(-185, 0), "", 28, ParentsForm.Ink, UIWidget.Pivot.Left, 330);
         label.depth = 3;
-        label.gameObject.AddComponent<LocalizedLabel>();
         var popup = box.gameObject.AddComponent<UIPopupList>();
         popup.textLabel = label;
         popup.itemHeight = 48;
         popup.fontSize = 28;
-        popup.items.Add(ParentsInterface.ChoosePlaceholder);
-        popup.value = ParentsInterface.ChoosePlaceholder;
+        popup.items.Add(ParentsInterface.ChoosePlaceholderText);
+        popup.value = ParentsInterface.ChoosePlaceholderText;
         return popup;
     }
 }

@@ -183,5 +183,23 @@ public class InputEditingTests
         Assert.False(input.selectionVisible);
     }
 
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("")]
+    public void Focus_taken_while_the_input_was_hidden_leaves_no_caret_and_the_placeholder_back_when_it_shows_again(string text)
+    {
+        var (kit, input) = Field(text);
+        input.defaultText = "Your name";
+        Play(kit, "SL");
+        input.gameObject.SetActive(false);
+        UIEvents.selectedObject = null;
+        input.gameObject.SetActive(true);
+        kit.runner.Step();
+        Assert.False(input.caretVisible);
+        Assert.False(input.selectionVisible);
+        Assert.Equal("", input.selectedText);
+        Assert.Equal(text.Length == 0 ? "Your name" : text, input.label!.text);
+    }
+
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

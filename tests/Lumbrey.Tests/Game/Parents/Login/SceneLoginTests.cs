@@ -101,7 +101,8 @@ public class SceneLoginTests
         ui.inputPasswordExistingAccount.value = "pw-secret";
         ui.OnClickValidateMailExistingAccount();
         Wait(run, ui, Mode.modeChooseKid);
-        Assert.Equal(new[] { ParentsInterface.ChoosePlaceholder, "Tom" }, ui.ChooseKid.items);
+        Assert.Equal(new[] { "Choose a child", "Tom" }, ui.ChooseKid.items);
+        Assert.Equal("Choose a child", ui.ChooseKid.textLabel!.text);
         ui.OnClickValidateChooseKid();
         Assert.Equal(Mode.modeChooseKid, ui.currentDisplay);
         ui.ChooseKid.value = "Tom";
