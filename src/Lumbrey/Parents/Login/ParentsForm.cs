@@ -52,14 +52,18 @@ public static class ParentsForm
 
     public static UIButton Button(Transform parent, string objectName, Vector2 at, Vector2 size, string caption, Action onClick, Color? color = null)
     {
-        var back = WidgetBuilder.Sprite(objectName, parent, at, size, color ?? Accent, 2);
+        var face = color ?? Accent;
+        var back = WidgetBuilder.Sprite(objectName, parent, at, size, face, 2);
         var button = back.gameObject.AddComponent<UIButton>();
-        button.hover = new Color(1f, 0.65f, 0.35f);
-        button.pressed = new Color(0.9f, 0.45f, 0.12f);
+        // Darker, never lighter: the white caption stays readable under the pointer.
+        button.hover = Shade(face, 0.88f);
+        button.pressed = Shade(face, 0.76f);
         button.onClick += _ => onClick();
         WidgetBuilder.Label("Caption", back.transform, Vector2.Zero, caption, 26, Color.white, UIWidget.Pivot.Center, size.X - 16).depth = 4;
         return button;
     }
+
+    private static Color Shade(Color c, float factor) => new(c.r * factor, c.g * factor, c.b * factor, c.a);
 
     /// <summary>A one-button notice whose message is a text key or plain text.</summary>
     public static PopupPanel Notice(Transform parent, string objectName)
