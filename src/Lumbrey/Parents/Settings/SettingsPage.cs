@@ -17,6 +17,8 @@ public sealed class SettingsPage : Behaviour
 {
     public static readonly Color MusicOnColor = ParentsForm.Good;
     public static readonly Color MusicOffColor = ParentsForm.Soft;
+    /// <summary>The build parameter that offers the sound box.</summary>
+    public const string SoundParameter = "sound";
     public const string TickPicture = "Props/check_mark";
     private const float Left = -440, Right = 355;
 
@@ -44,8 +46,12 @@ public sealed class SettingsPage : Behaviour
         var t = go.transform;
         WidgetBuilder.Sprite("Background", t, Vector2.Zero, ParentsPage.Size, Color.white, 0);
 
-        Row(t, "Sound", 260, "Sound", "Every sound of the game");
-        page.sound = SoundBox(t, new Vector2(Right, 260));
+        var soundRow = new GameObject("SoundRow");
+        soundRow.transform.SetParent(t, false);
+        Row(soundRow.transform, "Sound", 260, "Sound", "Every sound of the game");
+        page.sound = SoundBox(soundRow.transform, new Vector2(Right, 260));
+        // A build may leave the sound to the device.
+        soundRow.SetActive(AppSettings.parameters.GetValueOrDefault(SoundParameter));
 
         Row(t, "Music", 170, "Music", "The background music, on this device");
         page.btnMusic = WidgetBuilder.Sprite("BtnMusic", t, new Vector2(Right, 170), new Vector2(120, 52), MusicOnColor, 2);

@@ -1,4 +1,5 @@
 using Lumbrey.Engine;
+using Lumbrey.Frame;
 using Lumbrey.Learner;
 using Lumbrey.Learner.Words;
 using Lumbrey.Parents.Dashboard;
@@ -119,6 +120,36 @@ public sealed class DashboardPageTests : IDisposable
         corner.current = null;
         page.RefreshKidActivity();
         Assert.Equal("Leo", page.PlayerName.text);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/mia.svg", "mia.svg", true)]
+    [InlineData(null, "mia.svg", false)] // taken on the device, not yet sent
+    [InlineData("https://example.com/mia.svg", null, false)]
+    [InlineData("https://example.com/gone.svg", "gone.svg", false)]
+    [InlineData("https://example.com/bad.jpg", "bad.jpg", false)]
+    [InlineData("https://example.com/mia.svg", "../outside.svg", false)]
+    public void The_photo_shows_only_with_an_address_and_a_readable_file_of_the_photos_folder(string? url, string? name, bool shown)
+    {
+        Directory.CreateDirectory(ConstantPath.PATH_USER_IMAGE);
+        const string svg = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"12\" height=\"12\"><rect width=\"12\" height=\"12\"/></svg>";
+        File.WriteAllText(ConstantPath.PATH_USER_IMAGE + "mia.svg", svg);
+        File.WriteAllText(ConstantPath.PATH_USER_IMAGE + "../outside.svg", svg);
+        File.WriteAllBytes(ConstantPath.PATH_USER_IMAGE + "bad.jpg", new byte[] { 1, 2, 3 });
+        (corner.current!.pictureUrl, corner.current.pictureName) = (url, name);
+
+        page.RefreshKidActivity();
+        Assert.Equal(shown, page.photoKid.sprite != UIWhite.sprite);
+        Assert.Equal(shown ? "" : "M", page.photoInitial.text);
+        Assert.Empty(stage.log.Errors);
+    }
+
+    [Fact]
+    public void A_page_built_for_the_account_shows_its_kid_and_the_slide_show_while_logged_out()
+    {
+        var own = DashboardPage.Build(stage.holder).GetComponent<DashboardPage>()!;
+        Assert.Equal((false, true), (own.gameLogin.activeSelf, own.gameLogout.activeSelf));
+        Assert.Equal(AccountManager.Shared.CurrentKid()!.firstname, own.PlayerName.text);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Frame.Audio;
+using Lumbrey.Kit;
 using Lumbrey.Learner;
 using Lumbrey.Parents.Settings;
 
@@ -106,5 +107,32 @@ public sealed class SettingsPageTests : IDisposable
         voice.Play();
         stage.runner.Step();
         Assert.Equal("you", AudioLog.ClipNames.Last());
+    }
+
+    private sealed class Corner : ISceneParents
+    {
+        public readonly List<string> refreshed = new();
+        public void RefreshCuriculumTabIsVisible(string pStringLanguage) => refreshed.Add(pStringLanguage);
+    }
+
+    [Fact]
+    public void The_language_buttons_tell_the_corner_given_to_the_page_and_a_build_without_the_sound_parameter_has_no_sound_box()
+    {
+        var corner = new Corner();
+        page.sceneParents = corner;
+        stage.Tap(GameObject.Find("Language fr")!);
+        Assert.Equal(new[] { "fr" }, corner.refreshed);
+
+        AppSettings.parameters[SettingsPage.SoundParameter] = false;
+        try
+        {
+            var other = SettingsPage.Build(stage.holder).GetComponent<SettingsPage>()!;
+            Assert.False(other.sound.gameObject.activeInHierarchy);
+        }
+        finally
+        {
+            AppSettings.parameters[SettingsPage.SoundParameter] = true;
+        }
+        Assert.True(page.sound.gameObject.activeInHierarchy);
     }
 }
