@@ -91,8 +91,7 @@ internal static class DashboardLayout
             message.target = page.gameObject;
             message.functionName = nameof(DashboardPage.SelectGame);
             Icon(row.transform, "Icon", new Vector2(Left + 15, 0), 30, ex.Id);
-            Line(row.transform, "Title", new Vector2(Left + 40, 0), 22, ParentsForm.Ink, 300).depth = 3;
-            row.transform.Find("Title")!.GetComponent<UILabel>()!.text = ex.Title;
+            Line(row.transform, "Title", new Vector2(Left + 40, 0), 22, ParentsForm.Ink, 300).text = ex.Title;
             WidgetBuilder.Sprite("BarBack", row.transform, new Vector2(110, 0), new Vector2(420, 14), BarBack, 2);
             var bar = WidgetBuilder.Sprite("Bar", row.transform, new Vector2(110, 0), new Vector2(420, 14), ex.Color, 3);
             bar.type = UISprite.Type.Filled;

@@ -227,6 +227,15 @@ public sealed class DashboardPageTests : IDisposable
         stage.Tap(ShownCell().gameObject);
         Assert.Equal(new[] { "select Mia", "dashboard Mia" }, corner.calls);
         Assert.Equal("01 min", page.TimePlayed.text);
+
+        // Another page made Leo current while this one was hidden: shown again, it follows and asks nothing back.
+        page.gameObject.SetActive(false);
+        corner.current = corner.kids[1];
+        corner.calls.Clear();
+        page.gameObject.SetActive(true);
+        stage.runner.Step();
+        Assert.Equal(("Leo", "Leo"), (ShownCell().kidname.text, page.PlayerName.text));
+        Assert.DoesNotContain("select Mia", corner.calls);
     }
 
     [Fact]
