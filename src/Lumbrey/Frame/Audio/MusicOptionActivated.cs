@@ -9,11 +9,16 @@ public sealed class MusicOptionActivated : Behaviour
 
     public AudioSource? audioSource;
 
-    protected override void Start()
+    protected override void Start() => UpdateMusic(IsMusicOn());
+
+    /// <summary>The stored switch, "True" or "False" in any case; absent means on, and so does a value that is neither (logged).</summary>
+    public static bool IsMusicOn()
     {
-        // Absent means on; the parents' corner writes "True" or "False".
-        var music = PlayerPrefs.HasKey(MusicPreference) ? PlayerPrefs.GetString(MusicPreference) : "True";
-        UpdateMusic(music == "True");
+        if (!PlayerPrefs.HasKey(MusicPreference)) return true;
+        var text = PlayerPrefs.GetString(MusicPreference);
+        if (bool.TryParse(text, out var on)) return on;
+        Log.Warning("MusicOptionActivated :: the music preference '" + text + "' is neither True nor False; the music stays on");
+        return true;
     }
 
     public void UpdateMusic(bool pMusicIsOn)

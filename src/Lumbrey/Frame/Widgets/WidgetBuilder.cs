@@ -36,6 +36,19 @@ public static class WidgetBuilder
         return label;
     }
 
+    /// <summary>Gives a widget a new resting colour; on a button, its hover and pressed colours follow it.</summary>
+    public static void Tint(UIWidget widget, Color color)
+    {
+        if (widget.GetComponent<UIButtonColor>() is not { } button)
+        {
+            widget.color = color;
+            return;
+        }
+        button.hover = Color.Lerp(color, Color.white, 0.25f);
+        button.pressed = Color.Lerp(color, Color.black, 0.15f);
+        button.defaultColorValue = color;
+    }
+
     private static GameObject Child(string objectName, Transform parent, Vector2 at)
     {
         var go = new GameObject(objectName);

@@ -1,13 +1,15 @@
+using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
 using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.Learner;
-using Lumbrey.Scenes.Showcase;
+using Lumbrey.Frame.Widgets;
+using Lumbrey.Parents.Settings;
 
 namespace Lumbrey.Tests.Game.Kit;
 
-/// <summary>The language buttons on the language page, with the real account and its file.</summary>
+/// <summary>The language buttons on the settings page, with the real account and its file.</summary>
 public sealed class LanguageButtonsTests : IDisposable
 {
     private sealed class ParentsCorner : ISceneParents
@@ -24,8 +26,29 @@ public sealed class LanguageButtonsTests : IDisposable
         GameSetup.Register();
         runner = new HeadlessRunner();
         AccountManager.Shared.SetLanguage("en");
-        runner.LoadScene(LanguageShowcase.SceneName);
+        var root = UIRoot.Create().transform;
+        SettingsPage.Build(root);
+        OtherTexts(root);
         runner.Step(2);
+    }
+
+    // Texts of every other kind beside the settings page: a label keyed in code, a popup list, a button caption, a world text.
+    private static void OtherTexts(Transform root)
+    {
+        var child = WidgetBuilder.Label("ChildCaption", root, Vector2.Zero, "", 22, Color.black, UIWidget.Pivot.Left, 300);
+        child.key = "account.kidName";
+        var box = WidgetBuilder.Sprite("ChildList", root, new Vector2(0, -60), new Vector2(340, 52), Color.white, 1);
+        var selection = WidgetBuilder.Label("Selection", box.transform, Vector2.Zero, "", 24, Color.black, UIWidget.Pivot.Left, 270);
+        var popup = box.gameObject.AddComponent<UIPopupList>();
+        popup.items.AddRange(new[] { "login.choose.child", "Ann", "Leo", "Mia" });
+        popup.textLabel = selection;
+        popup.value = popup.items[0];
+        box.gameObject.AddComponent<LocalizedOptions>();
+        var cancel = WidgetBuilder.Sprite("general.cancel", root, new Vector2(0, -120), new Vector2(220, 60), Color.white, 1);
+        WidgetBuilder.Label("Caption", cancel.transform, Vector2.Zero, "general.cancel", 26, Color.black, UIWidget.Pivot.Center, 200)
+            .gameObject.AddComponent<LocalizedLabel>().captions = true;
+        SceneObjects.Label("Loading", "download.loading", new Vector3(0, -3.55f, 0), 36, Color.black, null)
+            .gameObject.AddComponent<LocalizedTextMesh>();
     }
 
     public void Dispose()

@@ -68,6 +68,7 @@ public sealed class AudioManagerTests : IDisposable
     [InlineData(null, true)]
     [InlineData("True", true)]
     [InlineData("False", false)]
+    [InlineData("TRUE", true)]
     public void The_music_preference_decides_whether_the_background_music_plays_at_start(string? preference, bool playing)
     {
         if (preference is not null) PlayerPrefs.SetString(MusicOptionActivated.MusicPreference, preference);
