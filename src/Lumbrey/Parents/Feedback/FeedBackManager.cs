@@ -18,7 +18,7 @@ public sealed class FeedBackManager : Behaviour
     public const string CommentKey = "feedback.comment";
     public const string LoadingKey = "download.loading";
     public const string UnauthorizedLog = "Feedback: ScriptConnectWithEmail => Enter : ";
-    public static readonly Color ValidColor = Color.white;
+    public static readonly Color ValidColor = ParentsForm.FieldColor;
     public static readonly Color InvalidColor = new(1f, 0.55f, 0.55f);
 
     public UIInput mMail = null!;

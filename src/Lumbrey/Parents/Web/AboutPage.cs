@@ -39,22 +39,22 @@ public static class AboutPage
             () => Application.OpenURL(WebAddresses.TermsOfUse()));
 
         Heading(p, "GuidesHeading", 0, "Printable guides");
-        var guide = ParentsForm.Button(p, "GuideButton", new Vector2(-235, -50), new Vector2(440, 60), "Parent and teacher guide (PDF)", static () => { });
+        var guide = ParentsForm.Button(p, "GuideButton", new Vector2(-230, -45), new Vector2(444, 60), "Parent and teacher guide (PDF)", static () => { });
         var pdf = guide.gameObject.AddComponent<OpenWebViewPdf>();
         guide.onClick += _ => pdf.OpenMergedPdf();
-        WordCards(p, new Vector2(235, -50));
+        WordCards(p, new Vector2(230, -45));
 
-        Heading(p, "LinksHeading", -120, "Share and follow");
-        LinkButton.Mail(p, "ShareButton", new Vector2(Column(0), -170), Wide, "Share by e-mail");
-        LinkButton.Create(p, "StoreButton", new Vector2(Column(1), -170), Wide, "Rate the app", OpenURL.StoreURL);
-        LinkButton.Create(p, "ForumButton", new Vector2(Column(2), -170), Wide, "Ideas forum", OpenURL.UservoiceURL);
-        LinkButton.Create(p, "DashboardButton", new Vector2(Column(3), -170), Wide, "Web dashboard", OpenURL.DashboardURL);
-        LinkButton.Create(p, "FacebookButton", new Vector2(Column(0), -245), Wide, "Facebook", OpenURL.FacebookURL, ParentsForm.Soft);
-        LinkButton.Create(p, "TwitterButton", new Vector2(Column(1), -245), Wide, "Twitter", OpenURL.TwitterURL, ParentsForm.Soft);
-        var garden = LinkButton.Create(p, "QuorralButton", new Vector2(Column(2), -245), Wide, "Garden online", OpenURL.QuorralURL, ParentsForm.Soft);
+        Heading(p, "LinksHeading", -130, "Share and follow");
+        LinkButton.Mail(p, "ShareButton", new Vector2(Column(0), -180), Wide, "Share by e-mail");
+        LinkButton.Create(p, "StoreButton", new Vector2(Column(1), -180), Wide, "Rate the app", OpenURL.StoreURL);
+        LinkButton.Create(p, "ForumButton", new Vector2(Column(2), -180), Wide, "Ideas forum", OpenURL.UservoiceURL);
+        LinkButton.Create(p, "DashboardButton", new Vector2(Column(3), -180), Wide, "Web dashboard", OpenURL.DashboardURL);
+        LinkButton.Create(p, "FacebookButton", new Vector2(Column(0), -255), Wide, "Facebook", OpenURL.FacebookURL, ParentsForm.Soft);
+        LinkButton.Create(p, "TwitterButton", new Vector2(Column(1), -255), Wide, "Twitter", OpenURL.TwitterURL, ParentsForm.Soft);
+        var garden = LinkButton.Create(p, "QuorralButton", new Vector2(Column(2), -255), Wide, "Garden online", OpenURL.QuorralURL, ParentsForm.Soft);
         var count = garden.gameObject.AddComponent<ScriptQuorralClick>();
         garden.GetComponent<UIButton>()!.onClick += _ => count.OnClickButton();
-        LinkButton.Create(p, "MoreAppsButton", new Vector2(Column(3), -245), Wide, "More apps", OpenURL.MoreAppsURL, ParentsForm.Soft);
+        LinkButton.Create(p, "MoreAppsButton", new Vector2(Column(3), -255), Wide, "More apps", OpenURL.MoreAppsURL, ParentsForm.Soft);
         return go;
     }
 
@@ -80,10 +80,10 @@ public static class AboutPage
         before.transform.SetParent(parent, false);
         var after = new GameObject("WordCardsSent");
         after.transform.SetParent(parent, false);
-        var button = ParentsForm.Button(before.transform, "WordCardsButton", at, new Vector2(440, 60), "Mail me the word cards", static () => { });
+        var button = ParentsForm.Button(before.transform, "WordCardsButton", at, new Vector2(444, 60), "Mail me the word cards", static () => { });
         var print = button.gameObject.AddComponent<PrintPDF>();
         button.onClick += _ => print.sendPDF();
-        print.email = ParentsForm.Text(before.transform, "WordCardsEmail", at + new Vector2(0, -48), CardsLoggedOut, 20, ParentsForm.Soft, 440);
+        print.email = ParentsForm.Text(before.transform, "WordCardsEmail", at + new Vector2(0, -46), CardsLoggedOut, 20, ParentsForm.Soft, 440);
         ParentsForm.Text(after.transform, "WordCardsSentText", at, CardsSent, 22, ParentsForm.Good, 440);
         print.objToDeactivate = before;
         print.objToActivate = after;
