@@ -5,6 +5,7 @@ using Lumbrey.Frame.Widgets;
 using Lumbrey.Parents.Corner;
 using Lumbrey.Parents.Links;
 using Lumbrey.Parents.Login;
+using Lumbrey.Parents.Pictures;
 
 namespace Lumbrey.Parents.Web;
 
@@ -28,8 +29,9 @@ public static class AboutPage
         var p = WidgetBuilder.Sprite("Background", go.transform, Vector2.Zero, size, Color.white, 0).transform;
         ParentsForm.Text(p, "Title", new Vector2(0, 280), Title, 38, ParentsForm.Ink, size.X - 80);
         ParentsForm.Text(p, "Version", new Vector2(0, 238), VersionLine(), 22, ParentsForm.Soft, size.X - 80);
-        var about = ParentsForm.Text(p, "AboutText", new Vector2(0, 185), AboutText, 24, ParentsForm.Ink, size.X - 140);
+        var about = ParentsForm.Text(p, "AboutText", new Vector2(-100, 185), AboutText, 24, ParentsForm.Ink, 620);
         about.overflowMethod = UILabel.Overflow.ResizeHeight;
+        Spot(p, new Vector2(340, 200), new Vector2(220, 110));
 
         Heading(p, "HelpHeading", 120, "Help and information");
         Page(p, "AboutPageButton", Column(0), 70, "About us", WebViewTypes.about);
@@ -56,6 +58,22 @@ public static class AboutPage
         garden.GetComponent<UIButton>()!.onClick += _ => count.OnClickButton();
         LinkButton.Create(p, "MoreAppsButton", new Vector2(Column(3), -255), Wide, "More apps", OpenURL.MoreAppsURL, ParentsForm.Soft);
         return go;
+    }
+
+    // The cross-promotion picture, framed so that the room shows before the picture came.
+    private static void Spot(Transform parent, Vector2 at, Vector2 size)
+    {
+        var frame = WidgetBuilder.Sprite("SpotFrame", parent, at, size + new Vector2(8, 8), ParentsForm.FieldColor, 1);
+        var go = new GameObject("Spot");
+        go.transform.SetParent(frame.transform, false);
+        var picture = go.AddComponent<UITexture>();
+        picture.size = size;
+        picture.depth = 2;
+        picture.raycastTarget = true;
+        var button = go.AddComponent<UIButton>();
+        var spot = go.AddComponent<ScriptButtonSpot>();
+        spot.textureURL = go.AddComponent<TextureLoader>();
+        button.onClick += _ => spot.OnClickButton();
     }
 
     public static string VersionLine() => "Version: " + AppSettings.Environment;
