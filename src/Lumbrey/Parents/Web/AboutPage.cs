@@ -16,8 +16,9 @@ namespace Lumbrey.Parents.Web;
 public static class AboutPage
 {
     public const string Title = "About Lumbrey";
-    public const string AboutText = "Lumbrey helps children learn to read through play: letters and their sounds first, then whole words, at their own pace.";
+    public const string AboutText = "Lumbrey helps children learn to read through play, from letters and sounds to whole words, at their own pace.";
     public const string CardsLoggedOut = "Log in to get the word cards by e-mail.";
+    public const string LegalText = "Using Lumbrey means you agree to our {x}privacy policy{/x} and our {x}terms of use{/x}.";
     public const string CardsSent = "The word cards are on their way to your mailbox.";
     private static readonly Vector2 Wide = new(214, 60);
 
@@ -29,7 +30,7 @@ public static class AboutPage
         var p = WidgetBuilder.Sprite("Background", go.transform, Vector2.Zero, size, Color.white, 0).transform;
         ParentsForm.Text(p, "Title", new Vector2(0, 280), Title, 38, ParentsForm.Ink, size.X - 80);
         ParentsForm.Text(p, "Version", new Vector2(0, 238), VersionLine(), 22, ParentsForm.Soft, size.X - 80);
-        var about = ParentsForm.Text(p, "AboutText", new Vector2(-100, 185), AboutText, 24, ParentsForm.Ink, 620);
+        var about = ParentsForm.Text(p, "AboutText", new Vector2(-100, 178), AboutText, 23, ParentsForm.Ink, 640);
         about.overflowMethod = UILabel.Overflow.ResizeHeight;
         Spot(p, new Vector2(340, 200), new Vector2(220, 110));
 
@@ -37,8 +38,7 @@ public static class AboutPage
         Page(p, "AboutPageButton", Column(0), 70, "About us", WebViewTypes.about);
         Page(p, "GardenPageButton", Column(1), 70, "The garden", WebViewTypes.garden);
         Page(p, "PrivacyPageButton", Column(2), 70, "Privacy policy", WebViewTypes.privacyPolicy);
-        ParentsForm.Button(p, "TermsButton", new Vector2(Column(3), 70), Wide, "Terms of use",
-            () => Application.OpenURL(WebAddresses.TermsOfUse()));
+        ParentsForm.Button(p, "TermsButton", new Vector2(Column(3), 70), Wide, "Terms of use", PrivacyPolicyAndTermsOfUseLink.OpenTermsOfUse);
 
         Heading(p, "GuidesHeading", 0, "Printable guides");
         var guide = ParentsForm.Button(p, "GuideButton", new Vector2(-230, -45), new Vector2(444, 60), "Parent and teacher guide (PDF)", static () => { });
@@ -57,13 +57,17 @@ public static class AboutPage
         var count = garden.gameObject.AddComponent<ScriptQuorralClick>();
         garden.GetComponent<UIButton>()!.onClick += _ => count.OnClickButton();
         LinkButton.Create(p, "MoreAppsButton", new Vector2(Column(3), -255), Wide, "More apps", OpenURL.MoreAppsURL, ParentsForm.Soft);
+
+        var legal = ParentsForm.Text(p, "Legal", new Vector2(0, -307), LegalText, 20, ParentsForm.Soft, size.X - 80);
+        legal.raycastTarget = true;
+        legal.gameObject.AddComponent<PrivacyPolicyAndTermsOfUseLink>();
         return go;
     }
 
-    // The cross-promotion picture, framed so that the room shows before the picture came.
+    // The cross-promotion picture; its frame shows with it, so no empty box stands there offline.
     private static void Spot(Transform parent, Vector2 at, Vector2 size)
     {
-        var frame = WidgetBuilder.Sprite("SpotFrame", parent, at, size + new Vector2(8, 8), ParentsForm.FieldColor, 1);
+        var frame = WidgetBuilder.Sprite("SpotFrame", parent, at, size + new Vector2(8, 8), Color.clear, 1);
         var go = new GameObject("Spot");
         go.transform.SetParent(frame.transform, false);
         var picture = go.AddComponent<UITexture>();
@@ -73,6 +77,7 @@ public static class AboutPage
         var button = go.AddComponent<UIButton>();
         var spot = go.AddComponent<ScriptButtonSpot>();
         spot.textureURL = go.AddComponent<TextureLoader>();
+        spot.textureURL.shown += _ => frame.color = ParentsForm.FieldColor;
         button.onClick += _ => spot.OnClickButton();
     }
 

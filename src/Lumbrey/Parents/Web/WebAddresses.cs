@@ -17,9 +17,13 @@ public static class WebAddresses
     public static string Language => AccountManager.Language();
 
     /// <summary>The server host followed by <paramref name="path"/>, or empty without a host.</summary>
-    public static string OnHost(string path)
+    public static string OnHost(string path) => On(AppSettings.serverHost, path);
+
+    /// <summary>The production host followed by <paramref name="path"/>, whatever environment the build uses; empty without a host.</summary>
+    public static string OnProductionHost(string path) => On(AppSettings.productionHost.TrimEnd('/'), path);
+
+    private static string On(string host, string path)
     {
-        var host = AppSettings.serverHost;
         if (string.IsNullOrEmpty(host) || !Uri.TryCreate(host, UriKind.Absolute, out _))
         {
             Log.Info("WebAddresses :: no server host is set; the page is not opened");
@@ -36,7 +40,9 @@ public static class WebAddresses
         _ => "",
     };
 
-    public static string TermsOfUse() => OnHost("/embed/" + Language + "/terms");
+    public static string TermsOfUse() => OnProductionHost("/embed/" + Language + "/terms");
+
+    public static string PrivacyPolicy() => OnProductionHost("/embed/" + Language + "/privacy-policy");
 
     public static string GuideLanguage() => Array.IndexOf(GuideLanguages, Language) >= 0 ? Language : "en";
 
