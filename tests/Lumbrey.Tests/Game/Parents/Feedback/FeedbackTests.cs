@@ -3,6 +3,7 @@ using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Parents.Feedback;
 using Lumbrey.Tests.Game.Backend;
+using Lumbrey.Tests.Game.Parents.Web;
 
 namespace Lumbrey.Tests.Game.Parents.Feedback;
 
@@ -43,20 +44,18 @@ public class FeedbackTests
         public JsonObject Ticket() => (JsonObject)JsonNode.Parse(run.S.On(Support).Single().Text())!;
     }
 
-    private static BackendRun LoggedInWithKid()
+    private static WebStage LoggedInWithKid()
     {
-        var run = new BackendRun();
-        run.LogIn();
-        var kid = run.Account.CreateLocalKid("Zoé", null);
-        kid.id = "k1";
-        run.Account.SetCurrentKid(kid);
-        return run;
+        var stage = new WebStage(online: true);
+        stage.LogInWithKid();
+        return stage;
     }
 
     [Fact]
     public void A_ticket_answered_200_shows_the_thanks_and_the_send_button_gets_its_caption_back()
     {
-        using var run = LoggedInWithKid();
+        using var web = LoggedInWithKid();
+        var run = web.run;
         var stage = new FeedbackStage(run);
         Assert.Equal("ann@example.com", stage.form.mMail.value);
         stage.Write("The garden does not grow.");
@@ -87,7 +86,8 @@ public class FeedbackTests
     [InlineData(500, false)]
     public void A_refused_ticket_shows_the_error_screen_with_a_log_line_and_send_again_brings_the_form_back(int status, bool unauthorized)
     {
-        using var run = LoggedInWithKid();
+        using var web = LoggedInWithKid();
+        var run = web.run;
         var stage = new FeedbackStage(run);
         stage.form.mPhone!.value = "+33 1 23 45 67 89";
         stage.Write("Hello");
@@ -116,7 +116,8 @@ public class FeedbackTests
     [InlineData("")]
     public void An_invalid_address_turns_its_field_red_and_sends_nothing(string email)
     {
-        using var run = LoggedInWithKid();
+        using var web = LoggedInWithKid();
+        var run = web.run;
         var stage = new FeedbackStage(run);
         stage.form.mMail.value = email;
         stage.Write("Hello");
@@ -133,7 +134,8 @@ public class FeedbackTests
     [Fact]
     public void The_send_button_shows_only_for_a_message_that_is_neither_empty_nor_the_placeholder()
     {
-        using var run = LoggedInWithKid();
+        using var web = LoggedInWithKid();
+        var run = web.run;
         var stage = new FeedbackStage(run);
         var send = stage.form.mSendButton.gameObject;
         Assert.False(send.activeSelf);

@@ -15,11 +15,7 @@ public class AboutPageTests
     public void Each_button_of_the_about_page_opens_its_one_address(string button, string expected)
     {
         using var stage = new WebStage(online: true);
-        stage.run.LogIn();
-        stage.run.Account.SetLanguage("en");
-        var kid = stage.run.Account.CreateLocalKid("Zoé", null);
-        kid.id = "k1";
-        stage.run.Account.SetCurrentKid(kid);
+        stage.LogInWithKid();
         using var log = new LogCapture();
         var page = AboutPage.Build(UIRoot.Create().transform);
         stage.run.Runner.Step(2);

@@ -26,6 +26,16 @@ internal sealed class WebStage : IDisposable
         run.Account.SetLanguage(language);
     }
 
+    /// <summary>Logged in as ann, in English, with the current kid Zoé of id k1.</summary>
+    public void LogInWithKid()
+    {
+        run.LogIn();
+        run.Account.SetLanguage("en");
+        var kid = run.Account.CreateLocalKid("Zoé", null);
+        kid.id = "k1";
+        run.Account.SetCurrentKid(kid);
+    }
+
     /// <summary>Opens a page with its button and waits until the system was asked to show it.</summary>
     public string OpenPage(WebViewTypes kind)
     {
