@@ -13,7 +13,7 @@ public static class Resources
     private static readonly Dictionary<Type, Func<string, bool>> existenceTests = new();
     private static readonly object gate = new();
 
-    public static readonly string[] TextEndings = { ".xml", ".txt", ".json", ".bytes" };
+    public static readonly string[] TextEndings = { ".xml", ".txt", ".json", ".bytes", ".html" };
     public static readonly string[] ImageEndings = { ".svg", ".png", ".jpg", ".jpeg" };
     public static readonly string[] FontEndings = { ".ttf", ".otf" };
     public static readonly string[] AudioEndings = { ".ogg", ".wav" };

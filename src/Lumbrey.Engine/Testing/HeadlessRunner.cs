@@ -7,7 +7,8 @@ public readonly record struct DrawnItem(Renderer Renderer, string ObjectName, st
 
 /// <summary>
 /// Runs the engine without a window: a virtual clock stepped frame by frame at exact deltas, injected pointer
-/// and keys, and what the cameras would draw. Creating one replaces the current runtime.
+/// and keys, and what the cameras would draw. Creating one replaces the current runtime. Addresses the game
+/// opens are recorded in <see cref="UrlOpener"/>, never handed to the system: a test must not start a browser.
 /// </summary>
 public sealed class HeadlessRunner
 {
@@ -17,7 +18,10 @@ public sealed class HeadlessRunner
     {
         Runtime = new Runtime(seed);
         FrameSeconds = frameSeconds;
+        Platform.urlOpener = UrlOpener = new FakeUrlOpener();
     }
+
+    public FakeUrlOpener UrlOpener { get; }
 
     public Runtime Runtime { get; }
     public float FrameSeconds { get; set; }

@@ -48,6 +48,10 @@ public static class AppSettings
     public static string uservoiceURL = Setting("LUMBREY_FEEDBACK_URL");
     public static string facebookURL = Setting("LUMBREY_FACEBOOK_URL");
     public static string twitterURL = Setting("LUMBREY_TWITTER_URL");
+    /// <summary>Where the printable guides are stored online (a file store; "/pdf/..." follows it).</summary>
+    public static string guidesURL = Setting("LUMBREY_GUIDES_URL");
+    /// <summary>The store page of the sibling app Pelloria.</summary>
+    public static string siblingStoreURL = Setting("LUMBREY_SIBLING_STORE_URL");
 
     /// <summary>Base of the content host ("contentHost" in the settings, or LUMBREY_CONTENT_HOST), ending in "/".</summary>
     public static string contentHostBase =>

@@ -141,6 +141,16 @@ public sealed class BackendTestServer : IDisposable
                 ctx.Response.Close();
                 return;
         }
+        if (EmbedPage(route) is { } page)
+        {
+            await Answer(ctx, 200, page, "text/html; charset=utf-8");
+            return;
+        }
+        if (route == SpotPicturePath)
+        {
+            await AnswerBytes(ctx, SpotPicture, "image/png");
+            return;
+        }
         // A malformed answer comes after the work was done, as from a server whose reply went wrong.
         var (status, body) = Serve(req, route);
         var text = fault?.Kind switch
@@ -310,6 +320,33 @@ public sealed class BackendTestServer : IDisposable
                 break;
         }
         return node;
+    }
+
+    /// <summary>The picture the spot's address leads to: 3×2 pixels of one green.</summary>
+    public const string SpotPicturePath = "/spot.png";
+    public static readonly byte[] SpotPicture = Lumbrey.Engine.ManagedPngEncoder.Encode(
+        Enumerable.Range(0, 6).SelectMany(_ => new byte[] { 40, 200, 90, 255 }).ToArray(), 3, 2);
+
+    /// <summary>What the server's copy of a web page says: its own route, so a test can tell pages apart.</summary>
+    public static string PageText(string route) => "<html><body>server page " + route + "</body></html>";
+
+    // The web pages the parents' area shows: about, garden (logged in or not) and privacy policy.
+    private static string? EmbedPage(string route)
+    {
+        if (!route.StartsWith("/embed/", StringComparison.Ordinal)) return null;
+        bool known = route.StartsWith("/embed/about/", StringComparison.Ordinal)
+            || route.EndsWith("/garden-off/", StringComparison.Ordinal) || route.EndsWith("/garden-off-nl/", StringComparison.Ordinal)
+            || route.EndsWith("/privacy-policy/", StringComparison.Ordinal);
+        return known ? PageText(route) : null;
+    }
+
+    private static async System.Threading.Tasks.Task AnswerBytes(HttpListenerContext ctx, byte[] bytes, string type)
+    {
+        ctx.Response.StatusCode = 200;
+        ctx.Response.ContentType = type;
+        ctx.Response.ContentLength64 = bytes.Length;
+        await ctx.Response.OutputStream.WriteAsync(bytes);
+        ctx.Response.Close();
     }
 
     private static async System.Threading.Tasks.Task Answer(HttpListenerContext ctx, int status, string text, string type = "application/json; charset=utf-8")
