@@ -96,6 +96,11 @@ public sealed class ScenePictureCards : ISceneBuilder
         var entry = new GameObject("Entry").AddComponent<ARController>();
         var play = WorldArt.Picture(ScanButtonName, Art + "scan_button", null, new Vector3(5.3f, 3.1f, 0), 0.9f, 6);
         WorldArt.OnTap(play, snap.gameObject, nameof(QRSnap.LoadQRCode), new Vector2(1.2f, 1.2f));
+        // Before a card the frame is empty: the camera breathes so a child finds where to start.
+        var invite = WorldArt.Clip(WrapMode.Loop, WorldArt.ScaleXY, (0f, 0.9f), (0.4f, 1.02f), (0.8f, 0.9f), (2f, 0.9f));
+        var breathe = play.AddComponent<Animation>();
+        breathe.AddClip(invite, "Invite");
+        breathe.clip = invite;
         entry.if_Connected = play;
         var noWord = WorldArt.Picture("NoWord", "World/mailbox", null, new Vector3(5.3f, 3.0f, 0), 0.6f, 6);
         entry.if_Connected_Noword = noWord;
