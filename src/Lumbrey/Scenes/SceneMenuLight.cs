@@ -61,8 +61,9 @@ public static class SceneMenuLight
         sky.transform.SetParent(cameraTransform, false);
         // Behind the doors, in front of the map.
         sky.transform.localPosition = new Vector3(0, 0, 29f);
-        WorldArt.Picture("Moon", Art + "moon", sky.transform, new Vector3(0.2f, 2.35f, 0), 0.9f, -9);
-        (float x, float y, float s)[] stars = { (-5.6f, 1.9f, 0.5f), (-2.4f, 2.2f, 0.35f), (-0.9f, 1.6f, 0.3f), (1.6f, 2.4f, 0.45f), (3.2f, 1.9f, 0.3f), (5.4f, 2.2f, 0.5f), (4.4f, 1.3f, 0.3f) };
+        // Under the head-up display's row and clear of it, so no star or moon hides behind the chest, the mailbox or the padlock.
+        WorldArt.Picture("Moon", Art + "moon", sky.transform, new Vector3(2.6f, 2.15f, 0), 0.9f, -9);
+        (float x, float y, float s)[] stars = { (-5.6f, 1.5f, 0.5f), (-2.4f, 1.3f, 0.35f), (-0.3f, 1.9f, 0.3f), (1.0f, 2.5f, 0.45f), (3.9f, 1.8f, 0.3f), (5.4f, 2.2f, 0.5f), (4.6f, 1.2f, 0.3f) };
         for (var i = 0; i < stars.Length; i++)
             WorldArt.Picture("Star " + i, Art + "star", sky.transform, new Vector3(stars[i].x, stars[i].y, 0), stars[i].s, -9);
         sky.SetActive(false);
