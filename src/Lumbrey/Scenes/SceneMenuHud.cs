@@ -11,6 +11,8 @@ public static class SceneMenuHud
 {
     private const int Order = 30;
     public const string ShopButtonName = "ShopButton";
+    public const string TutorialButtonName = "TutorialButton";
+    public const string PictureCardsButtonName = "PictureCardsButton";
     public const string WordBankScene = "SceneWordBank";
 
     public static void Build(Transform cameraTransform, List<ScriptMenuExerciseLock> doors, float depth)
@@ -53,6 +55,11 @@ public static class SceneMenuHud
         // The way to the shop at every step, in the corner the HUD leaves free.
         SceneButtons.Scene<MenuSceneButton>(ShopButtonName, "World/shop_button", WorldScenes.StoreScene, hud.transform,
             new Vector3(5.4f, -3.05f, 0), 0.9f, Order, new Vector2(1.3f, 1.3f));
+        // Beside it, smaller: the tutorial and the picture-card game, clear of the first-start card.
+        SceneButtons.Scene<MenuSceneButton>(PictureCardsButtonName, "World/picture_cards_button", ScenePictureCards.SceneName, hud.transform,
+            new Vector3(2.95f, -3.15f, 0), 0.7f, Order, new Vector2(1.1f, 1.1f));
+        SceneButtons.Scene<MenuSceneButton>(TutorialButtonName, "World/tutorial_button", SceneTutorial.SceneName, hud.transform,
+            new Vector3(4.15f, -3.15f, 0), 0.7f, Order, new Vector2(1.1f, 1.1f));
 
         var sign = WorldArt.Picture("KidSign", "World/kid_sign", hud.transform, new Vector3(-4.6f, -3.1f, 0), 0.75f, Order);
         var manager = sign.AddComponent<FirstNameSignManager>();
@@ -77,7 +84,6 @@ public static class SceneMenuHud
         check.messageFirstStart = message;
     }
 
-    /// <summary>A hop when a gift waits, then a slow pulse while it waits; still otherwise.</summary>
     /// <summary>The parents' letter beside the mailbox: it shows itself only when a gift waits (see MailLetterController).</summary>
     private static void BuildMailLetter(Transform hud)
     {

@@ -12,6 +12,10 @@ public static class SceneMenuLight
     public const string Art = "World/DayNight/";
     public const string FlowerAwake = "flower_awake";
     public const string FlowerAsleep = "flower_asleep";
+    public const string BirdName = "Bird";
+    public const string BirdPerched = "Perched";
+    /// <summary>The bird sits this big; its glance turns it round to look behind.</summary>
+    private const float BirdScale = 0.45f;
     /// <summary>The flowers stand this tall awake, and droop to this share of it asleep.</summary>
     private const float FlowerSleepHeight = 0.6f;
     /// <summary>Behind the camera, where its body meets the decorations' volumes without standing in the way of taps.</summary>
@@ -42,6 +46,7 @@ public static class SceneMenuLight
             LightUp(door.gameObject);
             Decorations(door, camera);
         }
+        if (doors.Count > 0) Bird(doors[0].transform);
         return cycle;
     }
 
@@ -56,8 +61,9 @@ public static class SceneMenuLight
         sky.transform.SetParent(cameraTransform, false);
         // Behind the doors, in front of the map.
         sky.transform.localPosition = new Vector3(0, 0, 29f);
-        WorldArt.Picture("Moon", Art + "moon", sky.transform, new Vector3(0.2f, 2.35f, 0), 0.9f, -9);
-        (float x, float y, float s)[] stars = { (-5.6f, 1.9f, 0.5f), (-2.4f, 2.2f, 0.35f), (-0.9f, 1.6f, 0.3f), (1.6f, 2.4f, 0.45f), (3.2f, 1.9f, 0.3f), (5.4f, 2.2f, 0.5f), (4.4f, 1.3f, 0.3f) };
+        // Under the head-up display's row and clear of it, so no star or moon hides behind the chest, the mailbox or the padlock.
+        WorldArt.Picture("Moon", Art + "moon", sky.transform, new Vector3(2.6f, 2.15f, 0), 0.9f, -9);
+        (float x, float y, float s)[] stars = { (-5.6f, 1.5f, 0.5f), (-2.4f, 1.3f, 0.35f), (-0.3f, 1.9f, 0.3f), (1.0f, 2.5f, 0.45f), (3.9f, 1.8f, 0.3f), (5.4f, 2.2f, 0.5f), (4.6f, 1.2f, 0.3f) };
         for (var i = 0; i < stars.Length; i++)
             WorldArt.Picture("Star " + i, Art + "star", sky.transform, new Vector3(stars[i].x, stars[i].y, 0), stars[i].s, -9);
         sky.SetActive(false);
@@ -114,6 +120,24 @@ public static class SceneMenuLight
         level.CaterpillarAwake.GetComponent<SpriteRenderer>()!.sharedMaterial = Lit;
         level.CaterpillarSleep.GetComponent<SpriteRenderer>()!.sharedMaterial = Lit;
         level.CaterpillarAwake.SetActive(false);
+    }
+
+    /// <summary>A bird on the first door's arch; a tap makes it glance back over its shoulder.</summary>
+    private static void Bird(Transform door)
+    {
+        var bird = WorldArt.Picture(BirdName, Art + "bird", door, new Vector3(0.45f, 1.5f, -0.05f), BirdScale, 4);
+        bird.GetComponent<SpriteRenderer>()!.sharedMaterial = Lit;
+        var controller = new AnimatorController { name = BirdName };
+        controller.AddParameter(AnimationHello.LookFlag, AnimatorControllerParameterType.Bool);
+        var perched = controller.AddState(BirdPerched, WorldArt.Clip(WrapMode.Loop, new[] { "localScale.x" }, (0f, BirdScale), (1f, BirdScale)));
+        var look = controller.AddState(AnimationHello.LookFlag, WorldArt.Clip(WrapMode.ClampForever, new[] { "localScale.x" }, (0f, BirdScale), (0.15f, -BirdScale)));
+        perched.AddTransition(look).If(AnimationHello.LookFlag);
+        look.AddTransition(perched).IfNot(AnimationHello.LookFlag).WithDuration(0.15f);
+        var animator = bird.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        var hello = bird.AddComponent<AnimationHello>();
+        hello.bird = animator;
+        WorldArt.OnTap(bird, bird, nameof(AnimationHello.PlayAnimationBird), new Vector2(1f, 1f));
     }
 
     private static Transform Place(string name, Transform parent, Vector3 local)

@@ -36,6 +36,7 @@ public sealed class ScenePictureCards : ISceneBuilder
 
         var card = WorldArt.Picture("Card", "World/card", null, new Vector3(-3.9f, 0.4f, 1), 0.9f, 2);
         controller.Materials[0] = WorldArt.Picture("CardPicture", null, card.transform, new Vector3(0, 0.2f, -0.01f), 5.5f, 3).GetComponent<SpriteRenderer>();
+        controller.cardWord = WorldArt.Label("CardWord", "", card.transform, new Vector3(0, -1.0f, -0.01f), 70, WorldArt.Ink, 4);
 
         var hud = new GameObject("HUD");
         controller.HUDObject = hud;
@@ -51,12 +52,7 @@ public sealed class ScenePictureCards : ISceneBuilder
 
         var holder = new GameObject("ARObj") { tag = GameTags.ARObj };
         var chest = WorldArt.Picture("Chest", Art + "chest_base", holder.transform, new Vector3(1.9f, -1.9f, 1), 1f, 3);
-        var lid = WorldArt.Picture("Lid", Art + "chest_lid", chest.transform, new Vector3(0, 1.05f, -0.01f), 1f, 4);
-        var lidMove = lid.AddComponent<Animation>();
-        var tilt = WorldArt.Clip(WrapMode.Loop, new[] { "localEulerAngles.x" }, (0f, 0f), (1.2f, 0f), (1.6f, 60f), (3.2f, 60f), (3.6f, 0f));
-        lidMove.AddClip(tilt, "LidTilt");
-        lidMove.clip = tilt;
-        controller.ChestTop = lid.transform;
+        controller.ChestTop = Lid(chest.transform);
         var chestMoves = chest.AddComponent<Animation>();
         chestMoves.playAutomatically = false;
         chestMoves.AddClip(WorldArt.Clip(WrapMode.Once, WorldArt.ScaleXY, (0f, 1f), (0.2f, 1.2f), (0.5f, 1f)), ARGameController.ChestOpen);
@@ -68,11 +64,43 @@ public sealed class ScenePictureCards : ISceneBuilder
         Panels(snap);
     }
 
+    /// <summary>
+    /// The lid tilts back about x and, drawn flat, lifts as it does, so the gold inside shows while it is open;
+    /// its own hinge plays the loop, so the chest's open and shake clips never stop it.
+    /// </summary>
+    private static Transform Lid(Transform chest)
+    {
+        var hinge = new GameObject("Hinge");
+        hinge.transform.SetParent(chest, false);
+        var inside = WorldArt.Picture("Inside", Art + "chest_inside", hinge.transform, new Vector3(0, 0.72f, -0.005f), 1f, 4);
+        inside.transform.localScale = new Vector3(1, 0, 1);
+        var lid = WorldArt.Picture("Lid", Art + "chest_lid", hinge.transform, new Vector3(0, LidShut, -0.01f), 1f, 5);
+        var tilt = new AnimationClip { wrapMode = WrapMode.Loop };
+        tilt.SetCurve(lid.name, typeof(Transform), "localEulerAngles.x", LidCurve(0f, 60f));
+        tilt.SetCurve(lid.name, typeof(Transform), "localPosition.y", LidCurve(LidShut, LidLifted));
+        tilt.SetCurve(inside.name, typeof(Transform), "localScale.y", LidCurve(0f, 1f));
+        var move = hinge.AddComponent<Animation>();
+        move.AddClip(tilt, "LidTilt");
+        move.clip = tilt;
+        return lid.transform;
+    }
+
+    private const float LidShut = 1.05f, LidLifted = 1.5f;
+
+    /// <summary>Shut 1.2 s, opening 0.4 s, open 1.6 s, shutting 0.4 s.</summary>
+    private static AnimationCurve LidCurve(float shut, float open) =>
+        new(new Keyframe(0f, shut), new Keyframe(1.2f, shut), new Keyframe(1.6f, open), new Keyframe(3.2f, open), new Keyframe(3.6f, shut));
+
     private static void Panels(QRSnap snap)
     {
         var entry = new GameObject("Entry").AddComponent<ARController>();
         var play = WorldArt.Picture(ScanButtonName, Art + "scan_button", null, new Vector3(5.3f, 3.1f, 0), 0.9f, 6);
         WorldArt.OnTap(play, snap.gameObject, nameof(QRSnap.LoadQRCode), new Vector2(1.2f, 1.2f));
+        // Before a card the frame is empty: the camera breathes so a child finds where to start.
+        var invite = WorldArt.Clip(WrapMode.Loop, WorldArt.ScaleXY, (0f, 0.9f), (0.4f, 1.02f), (0.8f, 0.9f), (2f, 0.9f));
+        var breathe = play.AddComponent<Animation>();
+        breathe.AddClip(invite, "Invite");
+        breathe.clip = invite;
         entry.if_Connected = play;
         var noWord = WorldArt.Picture("NoWord", "World/mailbox", null, new Vector3(5.3f, 3.0f, 0), 0.6f, 6);
         entry.if_Connected_Noword = noWord;

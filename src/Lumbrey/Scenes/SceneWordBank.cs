@@ -49,6 +49,8 @@ public sealed class SceneWordBank : ISceneBuilder
         manager.gameStats = WorldArt.Label("GameStats", "", null, new Vector3(BookX + 2.4f, 2.75f, 1), 30, WorldArt.Ink, 5);
     }
 
+    private const float ExamplePictureScale = 7.5f;
+
     private static LeftPageExampleWord LeftPage()
     {
         var page = new GameObject("LeftPage");
@@ -57,7 +59,8 @@ public sealed class SceneWordBank : ISceneBuilder
         var left = page.AddComponent<LeftPageExampleWord>();
         left.coverImage = WorldArt.Picture("Cover", Art + "cover", page.transform, new Vector3(0, 0.1f, -0.01f), 1f, 3);
         left.txtLetters = WorldArt.Label("Letters", "", page.transform, new Vector3(0, 1.95f, -0.01f), 120, WorldArt.Ink, 4);
-        left.imgWord = WorldArt.Picture("Picture", null, page.transform, new Vector3(0, 0.1f, -0.01f), 0.9f, 3).GetComponent<SpriteRenderer>();
+        // Word pictures are drawn on a 32-pixel canvas: this fills the page between the letters and the word.
+        left.imgWord = WorldArt.Picture("Picture", null, page.transform, new Vector3(0, 0.1f, -0.01f), ExamplePictureScale, 3).GetComponent<SpriteRenderer>();
         left.txtWord = WorldArt.Label("Word", "", page.transform, new Vector3(0, -1.9f, -0.01f), 70, WorldArt.Ink, 4);
         return left;
     }

@@ -34,6 +34,8 @@ public sealed class ARGameController : Behaviour
     public GameObject? FrameObj;
     public AudioClip? clip1;
     public Transform? ChestTop;
+    /// <summary>The word written on the card shown, under its picture.</summary>
+    public TextMesh? cardWord;
     public RandomSource random = new();
 
     private GameObject? pressed;
@@ -134,6 +136,7 @@ public sealed class ARGameController : Behaviour
         var turns = random.Range(0, 10);
         for (var i = 0; i < turns; i++) mixWords = new[] { mixWords[1], mixWords[2], mixWords[0] };
         Show(0, word);
+        if (cardWord != null) cardWord.text = word;
         for (var i = 0; i < 3; i++) Show(i + 1, mixWords[i]);
     }
 

@@ -56,6 +56,8 @@ public class SceneButtonTests
     [InlineData("GameShortToLongVowels", "SceneMenu")]
     [InlineData("GameWordsFactory", "SceneMenu")]
     [InlineData("GameLearnToBlend", "SceneMenu")]
+    [InlineData("SceneTutorial", "SceneMenu")]
+    [InlineData("ScenePictureCards", "SceneMenu")]
     [InlineData("SceneMenu", "SceneMenu")]
     public void The_back_key_leaves_an_exercise_for_the_menu_and_stays_on_the_menu(string scene, string back)
     {

@@ -168,4 +168,25 @@ public class DayNightTests
         Assert.True(level.CaterpillarSleep.activeSelf);
         Assert.Equal(-2f, level.butterfly.transform.position.Y, 2);
     }
+
+    [Fact]
+    public void A_tapped_bird_glances_back_for_half_a_second_and_the_door_under_it_stays_shut()
+    {
+        using var w = new MenuWorld();
+        w.OwnStoreWords(3);
+        w.OpenMenu();
+        var bird = GameObject.Find(SceneMenuLight.BirdName)!;
+        var animator = bird.GetComponent<Animator>()!;
+        var at = w.Runner.ScreenPointOf(bird.transform.position);
+        w.Runner.Click(at.X, at.Y);
+        w.Runner.StepSeconds(0.3f);
+        Assert.True(animator.GetBool(AnimationHello.LookFlag));
+        Assert.True(bird.transform.localScale.X < 0, "the bird looks behind");
+
+        w.Runner.StepSeconds(0.3f);
+        Assert.False(animator.GetBool(AnimationHello.LookFlag));
+        w.Runner.StepSeconds(0.5f);
+        Assert.True(bird.transform.localScale.X > 0, "the bird looks ahead again");
+        Assert.Empty(w.Loads);
+    }
 }

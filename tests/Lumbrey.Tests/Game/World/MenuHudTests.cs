@@ -94,6 +94,22 @@ public class MenuHudTests
         Assert.Equal((WorldScenes.StoreScene, Lumbrey.Frame.TransitionType.IN_OUT), Assert.Single(w.Loads));
     }
 
+    [Theory]
+    [InlineData(Lumbrey.Scenes.SceneMenuHud.TutorialButtonName, Lumbrey.Scenes.SceneTutorial.SceneName, 0)]
+    [InlineData(Lumbrey.Scenes.SceneMenuHud.PictureCardsButtonName, Lumbrey.Scenes.ScenePictureCards.SceneName, 0)]
+    [InlineData(Lumbrey.Scenes.SceneMenuHud.TutorialButtonName, Lumbrey.Scenes.SceneTutorial.SceneName, 5)]
+    [InlineData(Lumbrey.Scenes.SceneMenuHud.PictureCardsButtonName, Lumbrey.Scenes.ScenePictureCards.SceneName, 5)]
+    public void The_tutorial_and_picture_card_buttons_open_their_scenes_and_nothing_else(string button, string scene, int storeWords)
+    {
+        using var w = new MenuWorld();
+        w.OwnStoreWords(storeWords);
+        w.OpenMenu();
+        var at = w.Runner.ScreenPointOf(GameObject.Find(button)!.transform.position);
+        w.Runner.Click(at.X, at.Y);
+        w.Runner.StepSeconds(0.5f);
+        Assert.Equal((scene, Lumbrey.Frame.TransitionType.IN_OUT), Assert.Single(w.Loads));
+    }
+
     private sealed class NoScene : ISceneBuilder
     {
         public void Build(Scene scene) { }

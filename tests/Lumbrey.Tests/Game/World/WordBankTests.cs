@@ -157,7 +157,7 @@ public class WordBankTests
         AudioLog.Clear();
         TapAt(-1.5f);
         w.Runner.StepSeconds(6f);
-        Assert.Equal(new[] { "a_short", "apple" }, AudioLog.Played.Select(static p => p.ClipName.ToLowerInvariant()));
+        Assert.Equal(new[] { "a_short", "like2", "apple" }, AudioLog.Played.Select(static p => p.ClipName.ToLowerInvariant()));
         Assert.False(page.isAnimStarted);
 
         AudioLog.Clear();
@@ -168,6 +168,25 @@ public class WordBankTests
         w.Runner.StepSeconds(4f);
         Assert.Equal(new[] { "a_letter" }, AudioLog.Played.Select(static p => p.ClipName.ToLowerInvariant()));
         Assert.Equal("B b", page.txtLetters.text);
+    }
+
+    public static readonly TheoryData<char> Letters = new("abcdefghijklmnopqrstuvwxyz".ToCharArray());
+
+    [Theory]
+    [MemberData(nameof(Letters))]
+    public void Every_letter_of_the_left_page_shows_its_example_word_at_a_size_a_child_sees_and_can_say_it(char letter)
+    {
+        using var w = new MenuWorld();
+        w.Own("apple");
+        var book = Open(w);
+        var page = book.leftPageExampleWord!;
+        book.letterWheel!.SpringTo(book.filterLetters.IndexOf(letter, StringComparison.Ordinal));
+        var word = page.txtWord!.text;
+        Assert.Equal(LeftPageExampleWord.ExampleWord(letter.ToString()), word);
+        Assert.True(page.imgWord!.gameObject.activeSelf, "no picture for " + word);
+        Assert.InRange(page.imgWord.bounds.size.Y, 1.8f, 3f);
+        foreach (var clip in new[] { word, word + "_brit", "like2", "like2_brit" })
+            Assert.True(Resources.Exists<AudioClip>(clip), "no clip " + clip);
     }
 
     [Fact]

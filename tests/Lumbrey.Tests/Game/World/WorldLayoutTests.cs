@@ -28,22 +28,43 @@ public class WorldLayoutTests
         }
     }
 
-    [Fact]
-    public void The_shop_button_covers_nothing_of_the_head_up_display_or_the_doors()
+    [Theory]
+    [InlineData(Lumbrey.Scenes.SceneMenuHud.ShopButtonName)]
+    [InlineData(Lumbrey.Scenes.SceneMenuHud.TutorialButtonName)]
+    [InlineData(Lumbrey.Scenes.SceneMenuHud.PictureCardsButtonName)]
+    public void The_scene_buttons_cover_nothing_of_the_head_up_display_or_the_doors(string button)
     {
         using var w = new MenuWorld();
         w.Kid.state.mailBoxWordList = new List<string> { "gift" };
         w.OpenMenu();
         var camera = Camera.main!;
-        var shop = GameObject.Find(Lumbrey.Scenes.SceneMenuHud.ShopButtonName)!.GetComponent<SpriteRenderer>()!;
+        var shop = GameObject.Find(button)!.GetComponent<SpriteRenderer>()!;
         var others = EngineObject.FindObjectsOfType<SpriteRenderer>().Where(r => r != shop && r.sortingOrder > -10).ToList();
         Assert.Contains(others, r => r.gameObject.name == "ChestClose");
 
         foreach (var point in camera.GetComponent<ScriptPan>()!.path!)
         {
             camera.transform.position = point.position;
-            Assert.All(others, r => Assert.False(Overlap(shop.bounds, r.bounds), "the shop button covers " + r.name + " at " + point.name));
+            Assert.All(others, r => Assert.False(Overlap(shop.bounds, r.bounds), button + " covers " + r.name + " at " + point.name));
         }
+    }
+
+    [Fact]
+    public void The_night_sky_keeps_clear_of_the_head_up_display()
+    {
+        using var w = new MenuWorld();
+        w.Kid.state.mailBoxWordList = new List<string> { "gift" };
+        w.OwnStoreWords(3);
+        w.OpenMenu();
+        var camera = Camera.main!;
+        var locked = EngineObject.FindObjectsOfType<ScriptMenuExerciseLock>().First(static d => d.locked);
+        camera.transform.position = locked.transform.parent!.position;
+        w.Runner.Step(2);
+        var sky = GameObject.Find("NightSky")!;
+        var stars = sky.GetComponentsInChildren<SpriteRenderer>();
+        var hud = camera.GetComponentsInChildren<SpriteRenderer>().Where(r => !r.transform.IsChildOf(sky.transform)).ToList();
+        Assert.Contains(hud, static r => r.gameObject.name == "ChestOpen" || r.gameObject.name == "ChestClose");
+        Assert.All(stars, star => Assert.All(hud, r => Assert.False(Overlap(star.bounds, r.bounds), star.name + " is under " + r.name)));
     }
 
     [Theory]

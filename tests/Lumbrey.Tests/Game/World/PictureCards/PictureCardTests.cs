@@ -40,7 +40,7 @@ public class PictureCardTests
         public void Lid(bool open)
         {
             var lid = Controller.ChestTop!;
-            lid.gameObject.GetComponent<Animation>()!.Stop();
+            lid.GetComponentInParent<Animation>()!.Stop();
             lid.localEulerAngles = new System.Numerics.Vector3(open ? 40f : 0f, 0, 0);
         }
 
@@ -104,6 +104,30 @@ public class PictureCardTests
         g.W.Runner.StepSeconds(4f);
         var played = AudioLog.Played.Select(static p => p.ClipName).ToList();
         Assert.Equal(new[] { ARGameController.GoodAnswerClip, "cat" }, played);
+    }
+
+    [Fact]
+    public void The_gold_inside_shows_just_while_the_lid_counts_as_open_and_a_wrong_picture_knocks()
+    {
+        using var g = new Game();
+        g.Open();
+        g.Read("cat");
+        Assert.Equal("cat", g.Controller.cardWord!.text);
+        var inside = g.Controller.ChestTop!.parent!.Find("Inside")!;
+        var (open, shut) = (0, 0);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            g.W.Runner.Step();
+            var shown = inside.localScale.Y;
+            if (g.Controller.IsLidOpen()) { open++; Assert.True(shown > 0.3f, "open lid, inside at " + shown); }
+            else if (shown == 0f) shut++;
+        }
+        Assert.True(open > 0 && shut > 0, $"open {open}, shut {shut}");
+
+        g.Lid(true);
+        AudioLog.Clear();
+        g.Tap(g.Controller.mixWords.First(static w => w != "cat"));
+        Assert.Contains(ARGameController.WrongClip, AudioLog.Played.Select(static p => p.ClipName));
     }
 
     [Theory]
