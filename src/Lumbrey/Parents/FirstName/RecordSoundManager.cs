@@ -76,7 +76,7 @@ public sealed class RecordSoundManager : Behaviour
         StatusController();
         var name = Target?.firstname ?? "";
         ManageCloseBtn(name);
-        textField.value = name == AccountManager.texts.GetText("account.kidName", AccountManager.Language()) ? "" : name;
+        textField.value = IsDefaultName(name) ? "" : name;
         textField.selected = true;
     }
 
@@ -93,6 +93,15 @@ public sealed class RecordSoundManager : Behaviour
         var shown = UppercaseFirst(textField.value.Trim());
         if (shown != textField.value) textField.value = shown;
         btnValidateInput.SetActive(shown.Length > 1);
+    }
+
+    /// <summary>The default kid name, also with the " 2", " 3"... that a second new kid gets: never offered to keep.</summary>
+    public static bool IsDefaultName(string name)
+    {
+        var standard = AccountManager.texts.GetText("account.kidName", AccountManager.Language());
+        if (name == standard) return true;
+        return name.StartsWith(standard + " ", StringComparison.Ordinal) && name.Length > standard.Length + 1
+            && name[(standard.Length + 1)..].All(char.IsAsciiDigit);
     }
 
     public static string UppercaseFirst(string s) =>
