@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Learner;
@@ -24,6 +25,12 @@ public sealed class KidListManager : Behaviour
     public KidCell? selectedKidCell;
     public KidCell? kidCellNow;
 
+    /// <summary>Where the scrolling list rests with its first row at the top (taken when the page opens first).</summary>
+    public Vector3 panelOriginPosition;
+    public Vector4 panelOriginClip;
+    public const float SpringStrength = 10f;
+
+    [NonSerialized] private bool originTaken;
     [NonSerialized] private bool rebuildWanted;
     [NonSerialized] private bool listening;
 
@@ -85,6 +92,32 @@ public sealed class KidListManager : Behaviour
         UpdateCellStatus();
         grid.Reposition();
         UpdateNbKids();
+        ScrollToCurrent();
+    }
+
+    /// <summary>
+    /// Back to the list's resting place, then a spring that brings the current kid's row into view (the row
+    /// above it too, when there is one). Nothing scrolls while every row fits.
+    /// </summary>
+    public void ScrollToCurrent()
+    {
+        if (drag == null || drag.clipPanel is not { } clip) return;
+        if (!originTaken)
+        {
+            panelOriginPosition = drag.transform.localPosition;
+            panelOriginClip = clip.clipRange;
+            originTaken = true;
+        }
+        if (drag.GetComponent<UISpringPanel>() is { } running) running.enabled = false;
+        drag.transform.localPosition = panelOriginPosition;
+        clip.clipRange = panelOriginClip;
+        var live = AccountManager.Shared.ListKids(false) ?? new List<KidData>();
+        var now = AccountManager.Shared.CurrentKid();
+        int i = now is null ? live.Count : live.IndexOf(now);
+        if (i < 0) i = live.Count;
+        int fits = Math.Max(1, (int)(clip.clipRange.W / grid.cellHeight));
+        int rows = Math.Clamp(i - 1, 0, Math.Max(0, live.Count - fits));
+        if (rows > 0) UISpringPanel.Begin(drag.gameObject, panelOriginPosition + new Vector3(0, rows * grid.cellHeight, 0), SpringStrength);
     }
 
     /// <summary>Brings the markers and the highlight of every row up to date.</summary>

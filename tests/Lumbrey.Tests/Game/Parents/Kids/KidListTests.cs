@@ -3,6 +3,7 @@ using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
 using Lumbrey.Frame;
 using Lumbrey.Learner;
+using Lumbrey.Parents.Login;
 using Lumbrey.Parents.Pictures;
 using Lumbrey.Tests.Game.Backend;
 using Lumbrey.Tests.Game.Parents.Pictures;
@@ -23,6 +24,15 @@ public class KidListTests
         Assert.Equal(2, stage.Rows.Select(r => r.transform.localPosition.Y).Distinct().Count());
         Assert.Equal("2 " + LocalizedString.TextOf("account.nbkids"), stage.list.nbKidLabel.text);
         Assert.Equal(new[] { true, false }, stage.Rows.OrderByDescending(r => r.transform.localPosition.Y).Select(r => r.statusLabel.gameObject.activeSelf));
+        Assert.Equal("ann@example.com", stage.list.emailLabel.text);
+
+        // The account's log-out lives on this page now.
+        var logout = stage.list.GetComponentInChildren<LogoutPanel>(true)!;
+        var button = stage.list.transform.Find("LogOut")!.gameObject;
+        var p = UIEvents.ScreenPointOf(button);
+        run.Runner.Click(p.X, p.Y);
+        run.Runner.Step();
+        Assert.True(logout.gameObject.activeSelf);
     }
 
     [Fact]
@@ -168,5 +178,25 @@ public class KidListTests
         }
         Assert.Equal(LocalizedString.TextOf("error.internetRequiredMessage"), alerts.shown.Single().message);
         Assert.Equal(new[] { "Ann" }, run.Account.ListKids(true)!.Select(k => k.firstname));
+    }
+
+    [Theory]
+    [InlineData(3, 2, 0)]
+    [InlineData(7, 0, 0)]
+    [InlineData(7, 2, 1)]
+    [InlineData(7, 5, 3)]   // as far as the last row allows
+    public void The_list_scrolls_to_bring_the_current_kid_into_view(int count, int current, int rows)
+    {
+        using var run = new BackendRun();
+        var names = Enumerable.Range(0, count).Select(i => "Kid" + (char)('a' + i)).ToArray();
+        var stage = new KidsStage(run, names);
+        run.Account.SetCurrentKid(stage.Kid(names[current]));
+        stage.list.BuildRows();
+        run.Runner.StepSeconds(2f);
+
+        var moved = stage.list.drag!.transform.localPosition.Y - stage.list.panelOriginPosition.Y;
+        Assert.Equal(rows * stage.list.grid.cellHeight, moved, 1);
+        var shown = stage.Row(names[current]);
+        Assert.True(stage.list.drag.clipPanel!.IsVisibleOnScreen(UIEvents.ScreenPointOf(shown.gameObject)));
     }
 }
