@@ -52,6 +52,11 @@ public class SceneParentsTests
         Assert.Equal(loggedIn, corner.panel.activeInHierarchy);
         if (loggedIn)
         {
+            // The menu behind takes no tap: the padlock under the corner does not raise the gate again.
+            var padlock = w.Runner.ScreenPointOf(entry.transform.position);
+            w.Runner.Click(padlock.X, padlock.Y);
+            w.Runner.Step(2);
+            Assert.False(entry.gate.IsShown());
             Assert.Equal(corner.SceneDown.position, corner.panel.transform.position);
             Assert.NotNull(corner.AccountMenu.GetComponentInChildren<KidListManager>());
             Assert.False(corner.LoadingMenu.activeSelf);
