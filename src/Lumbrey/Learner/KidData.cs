@@ -66,6 +66,32 @@ public class KidData
         return requested;
     }
 
+    /// <summary>
+    /// A new photo: kept in the record as base64 PNG until the next upload, the backend's picture address
+    /// dropped, the file name kept; flagged for an update with picture (a kid waiting to be created stays so)
+    /// and saved. Without a texture, or one that cannot be encoded, nothing changes.
+    /// </summary>
+    public Texture2D? ChangePicture(Texture2D? texture, string? pathfile)
+    {
+        if (texture is null)
+        {
+            Log.Warning("KidCell :: UpdatePicture called with null texture");
+            return null;
+        }
+        var png = ServiceRegistry.Of<IPngEncoder>().EncodeToPng(texture);
+        if (png is null)
+        {
+            Log.Warning("KidData :: the new picture of " + firstname + " could not be encoded; the old one stays.");
+            return texture;
+        }
+        pictureData = Convert.ToBase64String(png);
+        pictureUrl = null;
+        pictureName = Path.GetFileName(pathfile ?? "");
+        FlagUpdate = KidFlagUpdate.STATE_UPDATE_WITH_AVATAR;
+        AccountManager.Shared.SaveUserData();
+        return texture;
+    }
+
     internal KidData Mend()
     {
         state ??= new KidState();

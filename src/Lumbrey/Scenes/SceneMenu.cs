@@ -69,8 +69,9 @@ public sealed class SceneMenu : ISceneBuilder
         detector.ComeBackFunctionName = nameof(AFKScroll.ComeBackDetected);
         DragHint(idle, camera, pan);
 
-        SceneMenuHud.Build(cameraObject.transform, doors, HudDepth);
-        Parents.ParentsEntry.Add(cameraObject.transform);
+        var hud = SceneMenuHud.Build(cameraObject.transform, doors, HudDepth);
+        var parents = Parents.ParentsEntry.Add(cameraObject.transform);
+        parents.AttachMenu(hud.GetComponentInChildren<FirstNameSignManager>()!, hud, pan, SceneMenuHud.Order);
     }
 
     private static ScriptMenuExerciseLock Door(WordProvider.Exercise ex, Transform point)

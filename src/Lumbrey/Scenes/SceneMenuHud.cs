@@ -9,13 +9,14 @@ namespace Lumbrey.Scenes;
 /// <summary>The menu's head-up display on the camera: word chest, mailbox, garden counters and the kid sign.</summary>
 public static class SceneMenuHud
 {
-    private const int Order = 30;
+    public const int Order = 30;
     public const string ShopButtonName = "ShopButton";
     public const string TutorialButtonName = "TutorialButton";
     public const string PictureCardsButtonName = "PictureCardsButton";
     public const string WordBankScene = "SceneWordBank";
 
-    public static void Build(Transform cameraTransform, List<ScriptMenuExerciseLock> doors, float depth)
+    /// <summary>Builds the display and gives back its object (the sign is under it).</summary>
+    public static GameObject Build(Transform cameraTransform, List<ScriptMenuExerciseLock> doors, float depth)
     {
         var hud = new GameObject("HUD");
         hud.transform.SetParent(cameraTransform, false);
@@ -72,6 +73,7 @@ public static class SceneMenuHud
         manager.rightArrow = SignArrow("SignRight", false, sign, 2.6f);
         sync.kidSign = sign;
         FirstStartMessage(hud);
+        return hud;
     }
 
     /// <summary>On the very first launch: a card under the door asking for the sound to be turned up; a tap puts it away.</summary>

@@ -5,10 +5,3 @@ public interface IParentsCornerState
 {
     bool parentsCornerActive { get; }
 }
-
-/// <summary>The corner as long as no panel is built: always closed.</summary>
-public sealed class ParentsCornerClosed : IParentsCornerState
-{
-    public static readonly ParentsCornerClosed Instance = new();
-    public bool parentsCornerActive => false;
-}

@@ -10,7 +10,8 @@ namespace Lumbrey.World;
 /// </summary>
 public sealed class SendRequestFetch : Behaviour
 {
-    public IParentsCornerState sceneParents = ParentsCornerClosed.Instance;
+    /// <summary>The parents' corner of the menu; a menu without one syncs on.</summary>
+    public IParentsCornerState? sceneParents;
     public float fetchInterval = 15f;
     public float nextFetch;
     public bool isDestroyed;
@@ -25,7 +26,7 @@ public sealed class SendRequestFetch : Behaviour
     {
         if (Time.time <= nextFetch && nextFetch > 0f) return;
         nextFetch = Time.time + fetchInterval;
-        if (sceneParents.parentsCornerActive)
+        if (sceneParents?.parentsCornerActive == true)
         {
             Log.Info("Parents scene active => no request fetch");
             return;

@@ -9,10 +9,14 @@ namespace Lumbrey.Parents.Login;
 /// </summary>
 public sealed class FirstNameFilter : Behaviour
 {
+    public const int MaxLength = 15;
+    public const string Letters = "[a-zA-Z0-9àâäéèëêîïôöûùüœæçÀÂÄÉÈËÊÎÏÔÖÛÙÜŒÆÇ]";
+    private static readonly Regex Letter = new(Letters, RegexOptions.CultureInvariant, TimeSpan.FromMilliseconds(100));
+
     public bool startWithCaption = true;
-    public int stringMaxLength = 15;
+    public int stringMaxLength = MaxLength;
     public int stringMinLength = 2;
-    public string regex = "[a-zA-Z0-9àâäéèëêîïôöûùüœæçÀÂÄÉÈËÊÎÏÔÖÛÙÜŒÆÇ]";
+    public string regex = Letters;
 
     [NonSerialized] private UIInput? input;
     [NonSerialized] private Regex? pattern;
@@ -30,6 +34,22 @@ public sealed class FirstNameFilter : Behaviour
         if (!pattern.IsMatch(addedChar.ToString())) return '\0';
         if (text.Length >= stringMaxLength) return '\0';
         return addedChar;
+    }
+
+    /// <summary>
+    /// A first name as it may be stored, shown and used in file names and addresses: trimmed, inner spaces kept
+    /// single, every other character outside the filter's letters dropped, cut to <paramref name="maxLength"/>.
+    /// </summary>
+    public static string Clean(string? text, int maxLength = MaxLength)
+    {
+        var kept = new System.Text.StringBuilder();
+        foreach (var c in (text ?? "").Trim())
+        {
+            if (c == ' ') { if (kept.Length > 0 && kept[^1] != ' ') kept.Append(' '); }
+            else if (Letter.IsMatch(c.ToString())) kept.Append(c);
+        }
+        var name = kept.ToString().Trim();
+        return name.Length > maxLength ? name[..maxLength].TrimEnd() : name;
     }
 
     /// <summary>Removes the filter from its input.</summary>

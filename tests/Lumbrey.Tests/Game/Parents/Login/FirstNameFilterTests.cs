@@ -31,4 +31,15 @@ public class FirstNameFilterTests
         input.Type('!');
         Assert.EndsWith("!", input.value);
     }
+
+    [Theory]
+    [InlineData("  Ann  ", "Ann")]
+    [InlineData("Ann   Lee", "Ann Lee")]
+    [InlineData("../../x", "x")]
+    [InlineData("a/b\\c", "abc")]
+    [InlineData("Zoé;rm -rf", "Zoérm rf")]
+    [InlineData("abcdefghijklmn pq", "abcdefghijklmn")]
+    [InlineData(null, "")]
+    public void A_first_name_is_cleaned_before_it_names_files_or_addresses(string? raw, string clean) =>
+        Assert.Equal(clean, FirstNameFilter.Clean(raw));
 }

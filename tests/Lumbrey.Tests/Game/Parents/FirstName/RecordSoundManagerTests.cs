@@ -1,0 +1,112 @@
+using Lumbrey.Engine;
+using Lumbrey.Frame;
+using Lumbrey.Learner;
+using Lumbrey.Parents.FirstName;
+using Lumbrey.Parents.Login;
+using Lumbrey.Tests.Game.World;
+
+namespace Lumbrey.Tests.Game.Parents.FirstName;
+
+public class RecordSoundManagerTests
+{
+    private sealed class Listener : Behaviour
+    {
+        public int updates;
+        public void UpdateMenu() => updates++;
+    }
+
+    private static (MenuWorld w, RecordSoundManager popup, Listener menu) Stage(params string[] otherKids)
+    {
+        var w = new MenuWorld();
+        foreach (var name in otherKids) AccountManager.Shared.CreateLocalKid(name, null);
+        var popup = RecordSoundManager.Create(UIRoot.Create().transform);
+        var menu = new GameObject("Menu").AddComponent<Listener>();
+        popup.listGoSendUpdateMenu.Add(menu.gameObject);
+        popup.gameObject.SetActive(true);
+        w.Runner.Step();
+        return (w, popup, menu);
+    }
+
+    [Theory]
+    [InlineData("  leo  ", "Leo")]
+    [InlineData("élodie", "Élodie")]
+    [InlineData("../evil", "Evil")]
+    [InlineData("a/b", "Ab")]
+    [InlineData("<Zoé>", "Zoé")]
+    [InlineData("abcdefghijklmnopqrstuvwxyz", "Abcdefghijklmno")]
+    [InlineData("l", null)]
+    [InlineData("   ", null)]
+    [InlineData("Mia", null)]      // another kid's name
+    public void A_submitted_name_is_cleaned_checked_and_saved_on_the_kid(string typed, string? saved)
+    {
+        var (w, popup, menu) = Stage("Mia");
+        using var _ = w;
+        var kid = new KidData { firstname = "Child" };
+        AccountManager.Shared.user!.kids!.Add(kid);
+        AccountManager.Shared.SetCurrentKid(kid);
+        popup.kid = null;
+
+        popup.OnSubmit(typed);
+        w.Runner.Step();
+
+        if (saved is null)
+        {
+            Assert.Equal(RecordSoundManager.Status.editing, popup.currentStatus);
+            Assert.True(popup.gameObject.activeSelf);
+            Assert.Equal("Child", kid.firstname);
+            Assert.Equal(0, menu.updates);
+            Assert.Equal(typed == "Mia", popup.errorLabel.text == RecordSoundManager.TakenText);
+            return;
+        }
+        Assert.Equal(saved, kid.firstname);
+        Assert.Equal(WordBought.WordComeFrom.mailBox, kid.state.wbl!.GetWordBought(saved)!.wordComeFrom);
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.Equal(1, menu.updates);
+        Assert.True(saved.Length <= FirstNameFilter.MaxLength);
+    }
+
+    [Fact]
+    public void The_field_starts_empty_for_the_default_name_and_a_kid_keeps_its_own_name()
+    {
+        var (w, popup, _) = Stage();
+        using var __ = w;
+        var account = AccountManager.Shared;
+        var child = account.CreateLocalKid(null, null);
+        popup.gameObject.SetActive(false);
+        popup.kid = child;
+        popup.gameObject.SetActive(true);
+        Assert.Equal("", popup.textField.value);
+
+        var ann = account.CreateLocalKid("Ann", null);
+        popup.gameObject.SetActive(false);
+        popup.kid = ann;
+        popup.gameObject.SetActive(true);
+        Assert.Equal("Ann", popup.textField.value);
+        popup.OnSubmit("Ann");
+        Assert.Equal("Ann", ann.firstname);
+        Assert.False(popup.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Recording_goes_through_the_hook_and_says_so_when_there_is_none()
+    {
+        var (w, popup, _) = Stage();
+        using var __ = w;
+        popup.textField.value = "Leo";
+        popup.RecordWord();
+        w.Runner.Step();
+        Assert.Equal(RecordSoundManager.NoRecordingText, popup.errorLabel.text);
+
+        var asked = new List<string>();
+        RecordSoundManager.recordFirstName = asked.Add;
+        try
+        {
+            popup.RecordWord();
+        }
+        finally
+        {
+            RecordSoundManager.recordFirstName = null;
+        }
+        Assert.Equal(new[] { "Leo" }, asked);
+    }
+}
