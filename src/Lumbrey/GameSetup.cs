@@ -36,6 +36,7 @@ public static class GameSetup
         ServiceRegistry.SetDefault<IExerciseSceneLoader>(static () => new SceneFlow());
         ServiceRegistry.SetDefault<IWorldFlow>(static () => new SceneFlow());
         ServiceRegistry.SetDefault<IWordAudioNames>(static () => new FirstNameClips());
+        ServiceRegistry.SetDefault<IPngEncoder>(static () => new ManagedPngEncoder());
     }
 
     /// <summary>

@@ -2,7 +2,7 @@ using Lumbrey.Engine;
 
 namespace Lumbrey.Desktop;
 
-/// <summary>Puts the desktop's own platform services in place. The host calls it once, after making its runtime.</summary>
+/// <summary>Puts the desktop's own platform services (and its PNG encoder) in place. The host calls it once, after making its runtime.</summary>
 public static class DesktopPlatform
 {
     private static Action? quitHandler;
@@ -13,6 +13,7 @@ public static class DesktopPlatform
         var picker = new FileChooserPhotoPicker();
         Platform.photoPicker = picker;
         Platform.codeScanner = new PictureCodeScanner(new SkiaPictureReader(), () => Platform.photoPicker);
+        Runtime.Current.services.Set<IPngEncoder>(new SkiaPngEncoder());
         if (quitHandler is not null) Application.quitRequested -= quitHandler;
         quitHandler = close;
         Application.quitRequested += close;
