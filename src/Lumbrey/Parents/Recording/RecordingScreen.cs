@@ -38,8 +38,13 @@ public sealed class RecordingScreen : Behaviour
     public UIButton playButton = null!;
     public UIButton saveButton = null!;
     public AudioSource source = null!;
+    public GameObject gaugeBack = null!;
+    public UILabel closeLabel = null!;
+    /// <summary>Whether the name could already be heard when the screen opened.</summary>
+    public bool hasClip;
 
     [NonSerialized] private Action<bool>? done;
+    [NonSerialized] private UIButton[]? row;
     [NonSerialized] private readonly float[] window = new float[MicrophoneCapture.MeterSamples];
 
     /// <summary>
@@ -59,10 +64,11 @@ public sealed class RecordingScreen : Behaviour
         var title = kind == RecordingKind.Word ? "Say the word in your own voice" : "Say your child's first name";
         ParentsForm.Text(c, "Title", new Vector2(0, 185), title, 34, ParentsForm.Ink, 660);
         ParentsForm.Text(c, "Word", new Vector2(0, 115), screen.currentWord, 56, ParentsForm.Accent, 660);
-        WidgetBuilder.Sprite("GaugeBack", c, new Vector2(0, 40), new Vector2(460, 26), ParentsForm.FieldColor, 2);
-        var fill = WidgetBuilder.Sprite("Gauge", c, new Vector2(0, 40), new Vector2(460, 26), ParentsForm.Good, 3);
+        var back = WidgetBuilder.Sprite("GaugeBack", c, new Vector2(0, 40), new Vector2(460, 26), ParentsForm.FieldColor, 2);
+        var fill = WidgetBuilder.Sprite("Gauge", back.transform, Vector2.Zero, new Vector2(460, 26), ParentsForm.Good, 3);
         fill.type = UISprite.Type.Filled;
         fill.fillAmount = 0f;
+        screen.gaugeBack = back.gameObject;
         var gauge = fill.gameObject.AddComponent<ScriptRecordGauge>();
         gauge.manager = screen;
         gauge.gauge = fill;
@@ -71,8 +77,10 @@ public sealed class RecordingScreen : Behaviour
         screen.recordLabel = screen.recordButton.GetComponentInChildren<UILabel>()!;
         screen.playButton = ParentsForm.Button(c, "Listen", new Vector2(0, -120), new Vector2(200, 68), "Listen", screen.PlayWord, ParentsForm.Soft);
         screen.saveButton = ParentsForm.Button(c, "Save", new Vector2(240, -120), new Vector2(200, 68), "Save", screen.SaveSound, ParentsForm.Good);
-        ParentsForm.Button(c, "Close", new Vector2(0, -200), new Vector2(200, 56), "Cancel", screen.Cancel, ParentsForm.Soft);
+        screen.closeLabel = ParentsForm.Button(c, "Close", new Vector2(0, -200), new Vector2(200, 56), "Cancel", screen.Cancel, ParentsForm.Soft)
+            .GetComponentInChildren<UILabel>()!;
         screen.devices = Microphone.devices;
+        screen.hasClip = ContentManager.Shared.ClipExists(screen.AudioName);
         screen.Refresh();
         return screen;
     }
@@ -129,7 +137,7 @@ public sealed class RecordingScreen : Behaviour
             StartCoroutine(Utils.PlayAudioClip(source, 1f));
             return;
         }
-        var audioName = NameProvider.Shared().GetAudioName(currentWord) ?? currentWord;
+        var audioName = AudioName;
         if (!ContentManager.Shared.ClipExists(audioName)) return;
         StartCoroutine(Utils.LoadAudioClip(audioName, clip =>
         {
@@ -167,13 +175,33 @@ public sealed class RecordingScreen : Behaviour
         callback?.Invoke(saved);
     }
 
+    private string AudioName => NameProvider.Shared().GetAudioName(currentWord) ?? currentWord;
+
     private void Refresh()
     {
         bool hasMicrophone = devices.Length > 0;
         recordButton.gameObject.SetActive(hasMicrophone);
+        gaugeBack.SetActive(hasMicrophone);
+        closeLabel.text = hasMicrophone ? "Cancel" : "Close";
         recordLabel.text = isRecording ? StopCaption : clipRecord != null ? AgainCaption : RecordCaption;
         saveButton.gameObject.SetActive(clipRecord != null && !isRecording);
-        playButton.gameObject.SetActive(!isRecording);
+        playButton.gameObject.SetActive(!isRecording && (clipRecord != null || hasClip));
         if (!hasMicrophone) message.text = NoMicrophoneText;
+        LayOutRow();
     }
+
+    // The buttons on show share the row, centred.
+    private void LayOutRow()
+    {
+        int shown = 0;
+        foreach (var b in Row()) if (b.gameObject.activeSelf) shown++;
+        int i = 0;
+        foreach (var b in Row())
+        {
+            if (!b.gameObject.activeSelf) continue;
+            b.transform.localPosition = new Vector3((i++ - (shown - 1) / 2f) * 240f, -105f, 0f);
+        }
+    }
+
+    private UIButton[] Row() => row ??= new[] { recordButton, playButton, saveButton };
 }

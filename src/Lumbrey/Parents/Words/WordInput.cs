@@ -107,6 +107,8 @@ public sealed class WordInput : Behaviour
     private void Record(string word)
     {
         currentWord = word;
+        // Keys go to the recording screen's buttons now, not into the field behind it.
+        textField.selected = false;
         RecordingScreen.Open(screenParent, word, RecordingKind.Word, saved =>
         {
             if (!saved || this == null) return;
