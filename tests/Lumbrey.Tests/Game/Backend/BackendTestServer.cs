@@ -145,7 +145,7 @@ public sealed class BackendTestServer : IDisposable
         if (IsWordLookup(route))
         {
             var (lookupStatus, xml) = LookUpWord(req, route);
-            await Answer(ctx, lookupStatus, xml, "application/xml; charset=utf-8");
+            await Answer(ctx, lookupStatus, fault?.Kind == FaultKind.NotJson ? "<html>gateway says hello" : xml, "application/xml; charset=utf-8");
             return;
         }
         // A malformed answer comes after the work was done, as from a server whose reply went wrong.
