@@ -20,8 +20,8 @@ internal sealed class WordsStage : IDisposable
     {
         GameSetup.Register();
         run = new BackendRun(withServer);
-        if (logIn) run.LogIn();
-        kid = AccountManager.Shared.CurrentKid()!;
+        if (logIn) kid = ChainSyncTests.LoggedInWithServerKid(run);
+        else kid = AccountManager.Shared.CurrentKid()!;
         kid.state.wbl ??= new WordBoughtList();
         setUp?.Invoke(kid.state);
         var page = WordListPage.Build(UIRoot.Create().transform);
