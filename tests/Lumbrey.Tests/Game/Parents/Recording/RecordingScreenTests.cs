@@ -80,6 +80,21 @@ public class RecordingScreenTests
     }
 
     [Fact]
+    public void A_name_too_long_for_a_file_name_is_refused_with_a_log_line_and_leaves_no_file()
+    {
+        using var folder = new TempDataFolder();
+        _ = new HeadlessRunner();
+        using var log = new LogCapture();
+        var clip = AudioClip.Create("mic", 3, 1, 44100, false);
+        clip.SetData(new[] { 0.5f, 0.5f, 0.5f }, 0);
+
+        Assert.False(MicrophoneCapture.Save(clip, new string('é', 100)));   // 600 characters once escaped
+
+        Assert.Contains(log.Errors, e => e.StartsWith("MicrophoneCapture :: the recording of", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(folder.File("parentsSounds")));
+    }
+
+    [Fact]
     public void A_word_recorded_from_the_microphone_is_saved_trimmed_added_and_played_back_for_that_word()
     {
         using var stage = new WordsStage();
