@@ -66,6 +66,20 @@ public class WordListPageTests
     }
 
     [Fact]
+    public void A_word_added_below_the_fifth_row_is_scrolled_into_view()
+    {
+        using var stage = new WordsStage(s => s.mailBoxWordList = new List<string> { "ant", "bee", "cat", "dog", "moon", "sun" });
+        var clip = stage.panel.scroll.clipPanel!;
+        Assert.False(clip.IsVisibleOnScreen(UIEvents.ScreenPointOf(stage.Row("sun").gameObject)));
+
+        stage.Submit("web");
+        stage.run.Runner.StepSeconds(2f);
+
+        Assert.True(clip.IsVisibleOnScreen(UIEvents.ScreenPointOf(stage.Row("web").gameObject)));
+        Assert.False(clip.IsVisibleOnScreen(UIEvents.ScreenPointOf(stage.Row("ant").gameObject)));
+    }
+
+    [Fact]
     public void Renaming_a_waiting_word_keeps_the_list_sorted_and_the_old_files_in_place()
     {
         using var stage = new WordsStage(s => s.mailBoxWordList = new List<string> { "tractor", "bee" });
