@@ -17,6 +17,8 @@ public sealed class WordInput : Behaviour
 {
     public const string AlreadyExistsKey = "addWord.alreadyExists";
     public const string OfflineKey = "addWord.offline";
+    public const string NewWordCaption = "A new word for your child, then Enter";
+    public const string AddCaption = "Add";
 
     public UIInput textField = null!;
     public ScriptWordPanel wordGridView = null!;
@@ -24,6 +26,8 @@ public sealed class WordInput : Behaviour
     public GameObject? loader;
     public GameObject? messageAddPicture;
     public UILabel? instuctionPanel;
+    public UILabel? caption;
+    public UILabel? addLabel;
     /// <summary>Where the recording screen opens.</summary>
     public Transform screenParent = null!;
 
@@ -33,10 +37,22 @@ public sealed class WordInput : Behaviour
 
     public bool isLookingUp => loader != null && loader.activeSelf;
 
+    [NonSerialized] private string? shownEdit;
+
     protected override void Start()
     {
         textField.onSubmit += OnSubmitWord;
         textField.selected = true;
+    }
+
+    // The field's caption and button say whether the next word is new or replaces one.
+    protected override void LateUpdate()
+    {
+        if (ReferenceEquals(shownEdit, currentWordEdited)) return;
+        shownEdit = currentWordEdited;
+        bool editing = currentWordEdited.Length > 0;
+        if (caption != null) caption.text = editing ? "The new spelling of \u201c" + currentWordEdited + "\u201d" : NewWordCaption;
+        if (addLabel != null) addLabel.text = editing ? "Change" : AddCaption;
     }
 
     protected override void OnDestroy()
@@ -53,7 +69,13 @@ public sealed class WordInput : Behaviour
     private void SubmitWord(string word)
     {
         messageAddPicture?.SetActive(false);
-        if (word.Length == 0 || isLookingUp) return;
+        if (isLookingUp) return;
+        if (word.Length == 0)
+        {
+            // An emptied field is how a parent leaves a renaming.
+            currentWordEdited = "";
+            return;
+        }
         var state = AccountManager.Shared.CurrentKid()?.state;
         if (state?.wbl?.GetWordBought(word) is not null || state?.mailBoxWordList?.Contains(word) == true)
         {

@@ -23,18 +23,20 @@ public static class WordListPage
 
         var input = page.AddComponent<WordInput>();
         input.screenParent = t;
-        input.textField = ParentsForm.Field(t, "WordField", new Vector2(-110, 200), "A new word for your child, then Enter", "Type a word", false, 620);
+        input.textField = ParentsForm.Field(t, "WordField", new Vector2(-110, 200), WordInput.NewWordCaption, "Type a word", false, 620);
         input.textField.maxChars = 40;
-        ParentsForm.Button(t, "Add", new Vector2(330, 200), new Vector2(180, 60), "Add", () => input.OnSubmitWord(input.textField.value));
+        input.caption = t.Find("WordFieldCaption")!.GetComponent<UILabel>();
+        input.addLabel = ParentsForm.Button(t, "Add", new Vector2(330, 200), new Vector2(180, 60), WordInput.AddCaption, () => input.OnSubmitWord(input.textField.value))
+            .GetComponentInChildren<UILabel>();
 
-        var loader = ParentsForm.Text(t, "Loader", new Vector2(0, 142), "Looking the word up…", 24, ParentsForm.Soft);
+        var loader = ParentsForm.Text(t, "Loader", new Vector2(0, 135), "Looking the word up…", 24, ParentsForm.Soft);
         loader.gameObject.SetActive(false);
         input.loader = loader.gameObject;
         input.InfoTooltip = Tooltip(t);
 
         var prompt = new GameObject("MessageAddPicture");
         prompt.transform.SetParent(t, false);
-        prompt.transform.localPosition = new Vector3(0, 142, 0);
+        prompt.transform.localPosition = new Vector3(0, 135, 0);
         ParentsForm.Text(prompt.transform, "Text", new Vector2(-120, 0), "Saved! Add a photo of it?", 24, ParentsForm.Ink, 420);
         prompt.SetActive(false);
         input.messageAddPicture = prompt;
@@ -75,7 +77,7 @@ public static class WordListPage
     {
         var go = new GameObject("InfoTooltip");
         go.transform.SetParent(page, false);
-        go.transform.localPosition = new Vector3(0, 142, 0);
+        go.transform.localPosition = new Vector3(0, 135, 0);
         var tooltip = go.AddComponent<ScriptTooltip>();
         tooltip.duration = 2.5f;
         tooltip.fadeTime = 0.3f;

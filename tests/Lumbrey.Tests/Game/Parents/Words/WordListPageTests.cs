@@ -87,8 +87,12 @@ public class WordListPageTests
         Directory.CreateDirectory(Path.GetDirectoryName(recording)!);
         File.WriteAllBytes(recording, new byte[] { 1 });
         stage.Row("tractor").EditWord();
-        Assert.Equal("tractor", stage.input.textField.value);
+        stage.run.Runner.Step();
+        Assert.Equal(("tractor", "Change"), (stage.input.textField.value, stage.input.addLabel!.text));
+        stage.Submit("");   // an emptied field leaves the renaming
+        Assert.Equal(("", WordInput.AddCaption), (stage.input.currentWordEdited, stage.input.addLabel.text));
 
+        stage.Row("tractor").EditWord();
         stage.Submit("ant");
 
         Assert.Equal(new[] { "ant", "bee" }, stage.kid.state.mailBoxWordList);
