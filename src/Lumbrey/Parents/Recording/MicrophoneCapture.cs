@@ -39,6 +39,19 @@ public static class MicrophoneCapture
         return (MathF.Sqrt(peak) + previous) / 2f;
     }
 
+    /// <summary>Below this peak a capture holds no voice (a muted or unplugged microphone).</summary>
+    public const float SilencePeak = 0.01f;
+
+    /// <summary>Whether the capture never rose above <see cref="SilencePeak"/>.</summary>
+    public static bool IsSilent(AudioClip clip)
+    {
+        var samples = new float[(long)clip.samples * clip.channels];
+        if (samples.Length > 0) clip.GetData(samples, 0);
+        foreach (var s in samples)
+            if (Math.Abs(s) > SilencePeak) return false;
+        return true;
+    }
+
     /// <summary>Where the recording of a word or name lives.</summary>
     public static string PathOf(string name) => ContentManager.GetRecordedClipPath(ContentManager.RecordingName(name));
 

@@ -18,6 +18,7 @@ public sealed class RecordingScreen : Behaviour
     public const string ScreenName = "RecordingScreen";
     public const string NoMicrophoneText = "No microphone was found. Plug one in, then open this screen again.";
     public const string NothingRecordedText = "Nothing is recorded yet: press Record and say it.";
+    public const string SilentText = "Nothing was heard. Check the microphone, then record again.";
     public const string SaveFailedText = "The recording could not be saved on this device.";
     private const string CheckText = "Listen to check it, then save it.";
     private const string RecordCaption = "Record";
@@ -156,6 +157,13 @@ public sealed class RecordingScreen : Behaviour
             return;
         }
         if (Microphone.IsRecording(null)) Microphone.End(null);
+        // A silent file would take the place of the built-in voice and leave the word mute.
+        if (MicrophoneCapture.IsSilent(clipRecord))
+        {
+            Log.Warning("RecordingScreen :: the recording of '" + currentWord + "' is silent; it is not saved.");
+            message.text = SilentText;
+            return;
+        }
         Log.Info("Saving RecordAudio: " + currentWord);
         if (!MicrophoneCapture.Save(clipRecord, currentWord))
         {

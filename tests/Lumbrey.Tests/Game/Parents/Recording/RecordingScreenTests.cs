@@ -135,6 +135,24 @@ public class RecordingScreenTests
     }
 
     [Fact]
+    public void A_silent_capture_is_not_saved_and_the_parent_is_told()
+    {
+        using var stage = new WordsStage();
+        Microphone.implementation = new FakeMicrophone(static n => n % 2 == 0 ? 0.005f : -0.005f);
+        bool? answer = null;
+        var screen = RecordingScreen.Open(UIRoot.Create().transform, "Zoé", RecordingKind.FirstName, saved => answer = saved);
+        screen.RecordWord();
+        stage.run.Runner.StepSeconds(2.5f);   // runs to the end of its two seconds
+        Assert.False(screen.isRecording);
+
+        screen.SaveSound();
+
+        Assert.Equal(RecordingScreen.SilentText, screen.message.text);
+        Assert.Null(answer);
+        Assert.False(File.Exists(MicrophoneCapture.PathOf("Zoé")));
+    }
+
+    [Fact]
     public void Without_a_microphone_the_screen_says_so_and_nothing_is_saved_or_added()
     {
         using var stage = new WordsStage();
