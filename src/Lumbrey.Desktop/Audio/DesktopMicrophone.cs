@@ -30,7 +30,9 @@ internal sealed class DesktopMicrophone : IMicrophone
     {
         try
         {
-            return new DesktopMicrophone(XnaMicrophone.All.ToArray());
+            var all = XnaMicrophone.All.ToArray();
+            if (all.Length == 0) Log.Info("DesktopAudio :: no microphone found; the parents' recording screens say so.");
+            return new DesktopMicrophone(all);
         }
         catch (Exception ex)
         {

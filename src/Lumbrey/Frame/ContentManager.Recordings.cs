@@ -10,19 +10,24 @@ public sealed partial class ContentManager
     private const string Reserved = "@&;:<=>?\"'/\\!#%+$,{}|^[]`";
 
     /// <summary>
-    /// The file name (without ".wav") of a word's recording: the word's UTF-8 bytes escaped as in URLs (a space
-    /// becomes "+"; control, non-ASCII and reserved bytes become "%" and two lower-case hex digits), then every
-    /// "%" replaced by "-". "Zoé" gives "Zo-c3-a9". Every reader and writer of recordings names files with it,
-    /// so the name can never climb out of the recordings folder.
+    /// The file name (without ".wav") of a word's recording: the word escaped for URLs (<see cref="EscapeForUrl"/>),
+    /// then every "%" replaced by "-". "Zoé" gives "Zo-c3-a9". Every reader and writer of recordings names files
+    /// with it, so the name can never climb out of the recordings folder.
     /// </summary>
-    public static string RecordingName(string word)
+    public static string RecordingName(string word) => EscapeForUrl(word).Replace('%', '-');
+
+    /// <summary>
+    /// The word's UTF-8 bytes escaped as in URLs: a space becomes "+"; control, non-ASCII and reserved bytes
+    /// become "%" and two lower-case hex digits; other bytes stay.
+    /// </summary>
+    public static string EscapeForUrl(string word)
     {
         var bytes = Encoding.UTF8.GetBytes(word ?? "");
         var name = new StringBuilder(bytes.Length * 3);
         foreach (byte b in bytes)
         {
             if (b == (byte)' ') name.Append('+');
-            else if (b < 32 || b > 126 || Reserved.IndexOf((char)b) >= 0) name.Append('-').Append(b.ToString("x2"));
+            else if (b < 32 || b > 126 || Reserved.IndexOf((char)b) >= 0) name.Append('%').Append(b.ToString("x2"));
             else name.Append((char)b);
         }
         return name.ToString();

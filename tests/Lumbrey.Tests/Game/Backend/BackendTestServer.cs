@@ -21,6 +21,7 @@ public sealed class BackendTestServer : IDisposable
     private Dictionary<string, ServerAccount> accounts = new();
     private Dictionary<string, string> tokens = new();
     private readonly Dictionary<string, string> appleUsers = new();
+    private readonly HashSet<string> knownWords = new();
     private int nextToken, nextKid;
     private int answering, holding;
 
@@ -99,7 +100,7 @@ public sealed class BackendTestServer : IDisposable
             await Answer(ctx, 200, AppleUser(route, req), "text/plain; charset=utf-8");
             return;
         }
-        if (route.StartsWith("/api/words/", StringComparison.Ordinal))
+        if (route.StartsWith("/api/words/", StringComparison.Ordinal) && !IsWordLookup(route))
         {
             // The word lookup answers XML in UTF-8 while its header claims Latin-1, as some servers do.
             await Answer(ctx, 200, "<word name=\"" + route["/api/words/".Length..] + "\">café</word>", "text/xml; charset=iso-8859-1");
@@ -151,6 +152,12 @@ public sealed class BackendTestServer : IDisposable
             await AnswerBytes(ctx, SpotPicture, "image/png");
             return;
         }
+        if (IsWordLookup(route))
+        {
+            var (lookupStatus, xml) = LookUpWord(req, route);
+            await Answer(ctx, lookupStatus, fault?.Kind == FaultKind.NotJson ? "<html>gateway says hello" : xml, "application/xml; charset=utf-8");
+            return;
+        }
         // A malformed answer comes after the work was done, as from a server whose reply went wrong.
         var (status, body) = Serve(req, route);
         var text = fault?.Kind switch
@@ -195,6 +202,27 @@ public sealed class BackendTestServer : IDisposable
             var (status, result) = Apply(req.Method, route + QueryOf(req.RawUrl), body);
             return (status, result);
         }
+    }
+
+    /// <summary>Words the look-up "/api/words/&lt;language&gt;/&lt;word&gt;" knows; any other is answered "ko".</summary>
+    public void KnowWord(string word)
+    {
+        lock (gate) knownWords.Add(word);
+    }
+
+    private static bool IsWordLookup(string route) => route.Count(static c => c == '/') == 4 && route.StartsWith("/api/words/", StringComparison.Ordinal);
+
+    private (int, string) LookUpWord(ReceivedRequest req, string route)
+    {
+        var token = TokenOf(req.RawUrl);
+        var word = System.Web.HttpUtility.UrlDecode(route[(route.LastIndexOf('/') + 1)..]);
+        lock (gate)
+        {
+            if (token is null || !tokens.ContainsKey(token)) return (401, "{\"error\":\"bad token\"}");
+            if (!knownWords.Contains(word)) return (200, "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<ko />");
+        }
+        var escaped = System.Security.SecurityElement.Escape(word);
+        return (200, "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<WordData><word>" + escaped + "</word><kidFriendly>true</kidFriendly></WordData>");
     }
 
     /// <summary>The e-mail each Apple user id registered (form posts answered in plain text, as the backend does).</summary>
