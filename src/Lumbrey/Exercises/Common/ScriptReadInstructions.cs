@@ -14,6 +14,8 @@ namespace Lumbrey.Exercises.Common;
 public sealed class ScriptReadInstructions : Behaviour
 {
     private const int SoundsAndLetters = 1, TracingLetters = 3, LearnToBlend = 5, ShortToLongVowels = 7, WordsFactory = 8;
+    private const int InitialSounds = 33, WordsThatRhyme = 44;
+    private const string InitialSuffix = "_Initial";
     private const float SecondPartPause = 0.8f;
 
     public int exerciseNumber;
@@ -31,7 +33,7 @@ public sealed class ScriptReadInstructions : Behaviour
 
     protected override void Update()
     {
-        if (exerciseNumber is not (SoundsAndLetters or TracingLetters or ShortToLongVowels or WordsFactory)) return;
+        if (exerciseNumber is not (SoundsAndLetters or TracingLetters or ShortToLongVowels or WordsFactory or InitialSounds or WordsThatRhyme)) return;
         if (!gameManager) gameManager = FindTagged(ExerciseTags.GameManager);
         if (gameManager is null) return;
         if (exerciseNumber == TracingLetters)
@@ -41,7 +43,9 @@ public sealed class ScriptReadInstructions : Behaviour
         }
         var controller = gameManager.GetComponent<ExerciseController>();
         if (controller is null) return;
-        levelNumber = exerciseNumber == ShortToLongVowels && controller.selection2.Length == 0 ? 0 : controller.level;
+        // These families' choosers run as level 1; no chosen sound yet means the chooser is shown.
+        bool choosing = exerciseNumber is ShortToLongVowels or InitialSounds or WordsThatRhyme && controller.selection2.Length == 0;
+        levelNumber = choosing ? 0 : controller.level;
     }
 
     private void OnMouseDown()
@@ -87,6 +91,7 @@ public sealed class ScriptReadInstructions : Behaviour
 
     private string FirstClipName()
     {
+        FollowLevelParts();
         if (levelNumber == 0) return "ex" + exerciseNumber + "_gen_intro";
         string suffix;
         if (exerciseNumber == WordsFactory && levelNumber is 2 or 3)
@@ -98,6 +103,24 @@ public sealed class ScriptReadInstructions : Behaviour
             suffix = Stages()?.lastStep != 0 ? "_intro2" : "_intro1";
         else suffix = sayFinal ? "_intro1" : "_intro";
         return "ex" + exerciseNumber + "_lv" + levelNumber + suffix;
+    }
+
+    /// <summary>
+    /// What follows the instruction changes with the level in these two families: a rhyme level names its word
+    /// (level 1 then goes on with a second part), the last two initial-sounds levels name the consonant's sound.
+    /// </summary>
+    private void FollowLevelParts()
+    {
+        if (exerciseNumber == WordsThatRhyme)
+        {
+            sayWord = levelNumber > 0;
+            sayFinal = levelNumber == 1;
+        }
+        else if (exerciseNumber == InitialSounds)
+        {
+            sayLetter = levelNumber >= 3;
+            letterCompletion = InitialSuffix;
+        }
     }
 
     /// <summary>Says the clip unless an earlier one of this button still plays; the length is waited either way.</summary>

@@ -22,6 +22,8 @@ public sealed class GameInitialSounds : ISceneBuilder
     /// <summary>Where the guide stands relative to the camera, in every stage.</summary>
     public static readonly Vector3 GuideOffset = new(-5.1f, -2.2f, 0f);
     public const float GuideScale = 0.42f;
+    /// <summary>The number in the family's instruction clip names.</summary>
+    public const int InstructionNumber = 33;
 
     public void Build(Scene scene)
     {
@@ -59,6 +61,9 @@ public sealed class GameInitialSounds : ISceneBuilder
         family.animationWalk = Hop;
         family.mBoing = Resources.Load<AudioClip>(InitialSoundsClips.Boing);
         family.consonantSign = ConsonantSign(cameraObject);
+
+        var instructions = ExerciseSceneParts.InstructionButton(cameraObject, InstructionNumber);
+        instructions.animationWalk = Hop;
     }
 
     // The guide hops: short bounces with a squash at each landing.

@@ -21,6 +21,8 @@ public sealed class GameWordsThatRhyme : ISceneBuilder
     /// <summary>Where the bird stands relative to the camera, in every stage.</summary>
     public static readonly Vector3 GuideOffset = new(-4.9f, -2.3f, 0f);
     public const float GuideScale = 0.8f;
+    /// <summary>The number in the family's instruction clip names.</summary>
+    public const int InstructionNumber = 44;
 
     public void Build(Scene scene)
     {
@@ -53,6 +55,9 @@ public sealed class GameWordsThatRhyme : ISceneBuilder
         family.animationTalk = RhymeBird.Talk;
         family.animationFly = RhymeBird.Fly;
         family.rhymeSign = Sign(cameraObject);
+
+        var instructions = ExerciseSceneParts.InstructionButton(cameraObject, InstructionNumber);
+        instructions.animationWalk = RhymeBird.Fly;
     }
 
     /// <summary>The rhyme sign, top right, riding with the camera; its board and label show once level 1 knows the rhyme.</summary>

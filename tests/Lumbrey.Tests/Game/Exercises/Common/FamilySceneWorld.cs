@@ -11,7 +11,12 @@ namespace Lumbrey.Tests.Game.Exercises.Common;
 /// <summary>A family's scene run headless with a fresh kid and the fixture words; the child's finger is the simulated pointer.</summary>
 internal sealed class FamilySceneWorld : IDisposable
 {
+    private static WordDataList? shipped;
     private readonly TempDataFolder folder;
+
+    /// <summary>The word list the game ships, read once.</summary>
+    public static WordDataList ShippedWords =>
+        shipped ??= WordListReader.Read(File.ReadAllText(Path.Combine(AssetRoot.Path, "Data", "wordData.xml")), "wordData", out _);
 
     public FamilySceneWorld(string scene, WordDataList? words = null, string? selected = null, IEnumerable<string>? played = null)
     {

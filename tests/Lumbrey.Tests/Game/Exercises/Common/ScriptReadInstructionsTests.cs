@@ -36,8 +36,10 @@ public class ScriptReadInstructionsTests
         w.Runner.Click(at.X, at.Y);
     }
 
-    private static List<string> Said(ExerciseWorld w) =>
-        w.Captured.Lines.Select(l => l.Message).Where(m => m.StartsWith("ScriptReadInstructions :: ex", StringComparison.Ordinal))
+    private static List<string> Said(ExerciseWorld w) => Said(w.Captured);
+
+    private static List<string> Said(LogCapture captured) =>
+        captured.Lines.Select(l => l.Message).Where(m => m.StartsWith("ScriptReadInstructions :: ex", StringComparison.Ordinal))
             .Select(m => m["ScriptReadInstructions :: ".Length..]).ToList();
 
     [Theory]
@@ -114,5 +116,32 @@ public class ScriptReadInstructionsTests
         Assert.False(button.GetComponent<Collider>()!.enabled);
         c.controlInstructionCollider(true);
         Assert.True(button.GetComponent<Collider>()!.enabled);
+    }
+
+    [Theory]
+    [InlineData("GameWordsThatRhyme", null, 0, "ex44_gen_intro", null)]
+    [InlineData("GameWordsThatRhyme", "hat", 1, "ex44_lv1_intro1 ex44_lv1_intro2", "hat")]
+    [InlineData("GameWordsThatRhyme", "hat", 3, "ex44_lv3_intro", "hat")]
+    [InlineData("GameInitialSounds", null, 0, "ex33_gen_intro", null)]
+    [InlineData("GameInitialSounds", "bat", 2, "ex33_lv2_intro", null)]
+    [InlineData("GameInitialSounds", "bat", 4, "ex33_lv4_intro", "b_Initial")]
+    public void The_family_speaker_says_the_instruction_of_the_stage_shown_and_what_follows_it(
+        string scene, string? word, int level, string clips, string? then)
+    {
+        using var w = new FamilySceneWorld(scene, FamilySceneWorld.ShippedWords, word);
+        var speaker = GameObject.FindWithTag(ExerciseTags.InstructionManager)!;
+        // The walk to the first stage switches the speaker off; it is back once the guide has arrived.
+        w.Runner.StepSeconds(4f);
+        Assert.True(w.Runner.StepUntil(() => speaker.GetComponent<Collider>()!.enabled, 600), "the speaker is on");
+        if (level > 1) w.Controller.level = level;
+        w.Runner.Step();
+        int Heard() => AudioLog.ClipNames.Count(c => string.Equals(c, then, StringComparison.OrdinalIgnoreCase));
+        int before = Heard();
+
+        w.Tap(speaker);
+        w.Runner.StepSeconds(12f);
+
+        Assert.Equal(clips.Split(' '), Said(w.Captured));
+        if (then is not null) Assert.Equal(before + 1, Heard());
     }
 }
