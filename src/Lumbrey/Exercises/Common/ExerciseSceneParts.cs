@@ -25,12 +25,13 @@ public static class ExerciseSceneParts
     /// <summary>
     /// The backdrop behind the time line: the scene's own picture, opaque (a see-through copy showed the scene's
     /// pictures offset behind the line), tinted when given; with a width it also takes the touches meant for the
-    /// level behind it.
+    /// level behind it. A scene whose pictures are drawn a little larger (to hide the seams between them) gives
+    /// the same scale here.
     /// </summary>
-    public static Template TimeLineBackdrop(string picture, Color? tint = null, float blockWidth = 0f) =>
+    public static Template TimeLineBackdrop(string picture, Color? tint = null, float blockWidth = 0f, float scale = 1f) =>
         new("TimeLineBackground", () =>
         {
-            var panel = SceneObjects.Picture("TimeLineBackground", picture, Vector3.Zero, 1f, TimeLineBackdropOrder);
+            var panel = SceneObjects.Picture("TimeLineBackground", picture, Vector3.Zero, scale, TimeLineBackdropOrder);
             if (tint is { } color) panel.color = color;
             if (blockWidth > 0) panel.gameObject.AddComponent<BoxCollider>().size = new Vector3(blockWidth, 8f, 0.1f);
             return panel.gameObject;

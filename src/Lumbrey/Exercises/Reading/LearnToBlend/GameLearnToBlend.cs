@@ -29,6 +29,8 @@ public sealed class GameLearnToBlend : ISceneBuilder
     public const float StationPitch = 14f;
     public const int Stations = 5;
     public const float ButterflyScale = 0.9f;
+    /// <summary>The gardens overlap a little, so no seam shows between two stations.</summary>
+    private const float GardenScale = 1.01f;
     /// <summary>Where the butterfly hovers, from the centre of the station it serves.</summary>
     public static readonly Vector3 ButterflyOffset = new(-4.6f, -0.4f, -1f);
 
@@ -41,7 +43,7 @@ public sealed class GameLearnToBlend : ISceneBuilder
         LearnToBlendPieces.InstructionButton(camera.gameObject);
 
         for (int i = 0; i < Stations; i++)
-            SceneObjects.Picture("Garden" + i, ArtFolder + "garden", StationCentre(i) + new Vector3(0, 0, 5), 1.01f, -10);
+            SceneObjects.Picture("Garden" + i, ArtFolder + "garden", StationCentre(i) + new Vector3(0, 0, 5), GardenScale, -10);
 
         var points = new GameObject("StationPoints");
         var cameraPoints = new Transform?[Stations];
@@ -62,7 +64,7 @@ public sealed class GameLearnToBlend : ISceneBuilder
         controller.exerciseId = WordProvider.Exercise.GameLearnToBlend;
         controller.Levels = LearnToBlendLevels.Templates();
         controller.IntroLevel = new Template("LearnToBlendChooser", LearnToBlendLevels.Chooser);
-        controller.WordTimeLineBackGroundTemplate = new Template("LearnToBlendTimeLineBackground", TimeLineBackground);
+        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(ArtFolder + "garden", new Color(0.75f, 0.75f, 0.8f), blockWidth: 14.2f, scale: GardenScale);
         controller.Camera_Ref = camera.gameObject;
         controller.WordTimeLine = line.gameObject;
 
@@ -82,14 +84,5 @@ public sealed class GameLearnToBlend : ISceneBuilder
         point.transform.SetParent(parent.transform, false);
         point.transform.position = at;
         return point.transform;
-    }
-
-    /// <summary>The garden again, dimmed, behind the word time line; it takes the touches meant for the level.</summary>
-    private static GameObject TimeLineBackground()
-    {
-        var picture = SceneObjects.Picture("TimeLineBackground", ArtFolder + "garden", Vector3.Zero, 1.01f, 60);
-        picture.color = new Color(0.75f, 0.75f, 0.8f);
-        picture.gameObject.AddComponent<BoxCollider>().size = new Vector3(14.2f, 8.1f, 0.1f);
-        return picture.gameObject;
     }
 }
