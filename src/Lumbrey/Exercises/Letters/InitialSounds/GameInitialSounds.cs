@@ -27,37 +27,25 @@ public sealed class GameInitialSounds : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var camera = SceneObjects.MainCamera(new Color(0.75f, 0.91f, 1f));
-        var cameraObject = camera.gameObject;
-        SceneButtons.Home(camera);
+        var cameraObject = ExerciseSceneParts.MainCamera(new Color(0.75f, 0.91f, 1f)).gameObject;
         SceneObjects.Picture("Hills", Art + "hills", new Vector3(8f, 0, 20), 1f, -20);
         // The board's place when the scene opens for a word; the chooser or level 1 removes it.
         SceneObjects.Picture("NoWordsIntro", Art + "board", GameInitialSoundsLevels.BoardAt, 1f, 0);
 
-        var guide = CharacterGuide.Build(GuideOffset, GuideScale);
-        guide.GetComponent<Animation>()!.AddClip(HopClip(), Hop);
+        var guide = ExerciseSceneParts.Guide(GuideOffset, GuideScale, HopClip());
 
-        var manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
-        var controller = manager.AddComponent<ExerciseController>();
-        controller.exerciseId = WordProvider.Exercise.GameInitialSounds;
-        controller.IntroLevel = new Template("Ex4Level0", GameInitialSoundsLevels.Chooser);
-        controller.Levels = new Template?[]
-        {
-            new Template("Ex4Level1a", GameInitialSoundsLevels.Pictures),
-            new Template("Ex4Level1b", GameInitialSoundsLevels.Words),
-            new Template("Ex4Level2", GameInitialSoundsLevels.Shredding),
-            new Template("Ex4Level3", GameInitialSoundsLevels.Glass),
-        };
-        controller.Camera_Ref = cameraObject;
-        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(Art + "hills", blockWidth: 32f);
-        controller.WordTimeLine = ExerciseSceneParts.TimeLine().gameObject;
-        manager.AddComponent<ScriptEventTracker>();
+        var controller = ExerciseSceneParts.Controller(WordProvider.Exercise.GameInitialSounds, cameraObject,
+            ExerciseSceneParts.TimeLineBackdrop(Art + "hills", blockWidth: 32f),
+            new Template("Ex4Level0", GameInitialSoundsLevels.Chooser),
+            new Template?[]
+            {
+                new Template("Ex4Level1a", GameInitialSoundsLevels.Pictures),
+                new Template("Ex4Level1b", GameInitialSoundsLevels.Words),
+                new Template("Ex4Level2", GameInitialSoundsLevels.Shredding),
+                new Template("Ex4Level3", GameInitialSoundsLevels.Glass),
+            });
 
-        var family = manager.AddComponent<Exercise4Manager>();
-        family.m_Camera = cameraObject;
-        family.m_Character = guide;
-        family.animationStand = "idle";
-        family.animationTalk = "mouth";
+        var family = ExerciseSceneParts.WalkingManager<Exercise4Manager>(controller, cameraObject, guide);
         family.animationWalk = Hop;
         family.mBoing = Resources.Load<AudioClip>(InitialSoundsClips.Boing);
         family.consonantSign = ConsonantSign(cameraObject);

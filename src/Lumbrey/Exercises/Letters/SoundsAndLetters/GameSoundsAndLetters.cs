@@ -30,35 +30,23 @@ public sealed class GameSoundsAndLetters : ISceneBuilder
     {
         SortingLayers.Define(Ex1Level1.FrontLayer);
 
-        var camera = SceneObjects.MainCamera(new Color(0.56f, 0.83f, 1f));
-        var cameraObject = camera.gameObject;
-        SceneButtons.Home(camera);
+        var cameraObject = ExerciseSceneParts.MainCamera(new Color(0.56f, 0.83f, 1f)).gameObject;
 
         // The orchard spans the chooser's view and the three level views after it.
         SceneObjects.Picture("Orchard", Art + "orchard", new Vector3(6.4f, 0, 20), 1f, -20);
 
-        var guide = CharacterGuide.Build(GuideOffset, GuideScale);
-        AddWalk(guide);
+        var guide = ExerciseSceneParts.Guide(GuideOffset, GuideScale, WalkClip());
 
-        var manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
-        var controller = manager.AddComponent<ExerciseController>();
-        controller.exerciseId = WordProvider.Exercise.GameSoundsAndLetters;
-        controller.IntroLevel = new Template("Ex1Level0", GameSoundsAndLettersLevels.Chooser);
-        controller.Levels = new Template?[]
-        {
-            new Template("Ex1Level1", GameSoundsAndLettersLevels.Basket),
-            new Template("Ex1Level2", GameSoundsAndLettersLevels.Feeding),
-            new Template("Ex1Level3", GameSoundsAndLettersLevels.Slicing),
-        };
-        controller.Camera_Ref = cameraObject;
-        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(Art + "orchard", blockWidth: 26f);
-        controller.WordTimeLine = ExerciseSceneParts.TimeLine().gameObject;
-        manager.AddComponent<ScriptEventTracker>();
-        var family = manager.AddComponent<Exercise1Manager>();
-        family.m_Camera = cameraObject;
-        family.m_Character = guide;
-        family.animationStand = "idle";
-        family.animationTalk = "mouth";
+        var controller = ExerciseSceneParts.Controller(WordProvider.Exercise.GameSoundsAndLetters, cameraObject,
+            ExerciseSceneParts.TimeLineBackdrop(Art + "orchard", blockWidth: 26f),
+            new Template("Ex1Level0", GameSoundsAndLettersLevels.Chooser),
+            new Template?[]
+            {
+                new Template("Ex1Level1", GameSoundsAndLettersLevels.Basket),
+                new Template("Ex1Level2", GameSoundsAndLettersLevels.Feeding),
+                new Template("Ex1Level3", GameSoundsAndLettersLevels.Slicing),
+            });
+        var family = ExerciseSceneParts.WalkingManager<Exercise1Manager>(controller, cameraObject, guide);
         family.animationWalk = Walk;
         family.speaker = guide.GetComponent<Kit.ScriptAnimCharacter>();
 
@@ -69,19 +57,12 @@ public sealed class GameSoundsAndLetters : ISceneBuilder
     }
 
     // A waddle: the body bobs and rocks while the guide walks.
-    private static void AddWalk(GameObject guide)
+    private static AnimationClip WalkClip()
     {
         var walk = new AnimationClip(Walk) { wrapMode = WrapMode.Loop };
-        walk.SetCurve("Body", typeof(Transform), "localPosition.y", Curve((0f, 0f), (0.19f, 0.12f), (0.38f, 0f), (0.57f, 0.12f), (0.76f, 0f)));
-        walk.SetCurve("", typeof(Transform), "localEulerAngles.z", Curve((0f, 0f), (0.19f, 5f), (0.38f, 0f), (0.57f, -5f), (0.76f, 0f)));
-        guide.GetComponent<Animation>()!.AddClip(walk, Walk);
-    }
-
-    private static AnimationCurve Curve(params (float time, float value)[] keys)
-    {
-        var curve = new AnimationCurve();
-        foreach (var (time, value) in keys) curve.AddKey(time, value);
-        return curve;
+        walk.SetCurve("Body", typeof(Transform), "localPosition.y", ClipCurve.Of((0f, 0f), (0.19f, 0.12f), (0.38f, 0f), (0.57f, 0.12f), (0.76f, 0f)));
+        walk.SetCurve("", typeof(Transform), "localEulerAngles.z", ClipCurve.Of((0f, 0f), (0.19f, 5f), (0.38f, 0f), (0.57f, -5f), (0.76f, 0f)));
+        return walk;
     }
 
 }

@@ -29,8 +29,7 @@ public sealed class GameTracingLetters : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var camera = SceneObjects.MainCamera(new Color(0.62f, 0.86f, 0.97f));
-        SceneButtons.Home(camera);
+        var camera = ExerciseSceneParts.MainCamera(new Color(0.62f, 0.86f, 0.97f));
         camera.transform.position = ChooserStop;
         SceneObjects.Picture("Garden", Art + "garden", new Vector3(-7f, 0, 20f), 1f, -20);
         SceneObjects.Picture("Board", Art + "board", new Vector3(0, -0.2f, 10f), 0.92f, -10);
@@ -38,16 +37,12 @@ public sealed class GameTracingLetters : ISceneBuilder
 
         var holder = new GameObject("CharacterHolder");
         holder.transform.position = GuideAt;
-        var guide = CharacterGuide.Build(GuideAt, GuideScale);
+        var guide = ExerciseSceneParts.Guide(GuideAt, GuideScale);
         guide.transform.SetParent(holder.transform, true);
 
-        var manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
-        var controller = manager.AddComponent<ExerciseController>();
-        controller.exerciseId = WordProvider.Exercise.GameTracingLetters;
-        controller.Camera_Ref = camera.gameObject;
-        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(Art + "garden", blockWidth: 28f);
-        controller.WordTimeLine = ExerciseSceneParts.TimeLine().gameObject;
-        manager.AddComponent<ScriptEventTracker>();
+        var controller = ExerciseSceneParts.Controller(WordProvider.Exercise.GameTracingLetters, camera.gameObject,
+            ExerciseSceneParts.TimeLineBackdrop(Art + "garden", blockWidth: 28f));
+        var manager = controller.gameObject;
         manager.AddComponent<AudioSource>();
         var stages = manager.AddComponent<ExController2>();
         stages.LevelController = controller;
@@ -103,13 +98,7 @@ public sealed class GameTracingLetters : ISceneBuilder
     {
         var clip = new AnimationClip("chosen") { wrapMode = WrapMode.Once };
         foreach (var axis in new[] { "localScale.x", "localScale.y" })
-        {
-            var curve = new AnimationCurve();
-            curve.AddKey(0f, 1f);
-            curve.AddKey(0.25f, 1.35f);
-            curve.AddKey(0.6f, 1.15f);
-            clip.SetCurve("", typeof(Transform), axis, curve);
-        }
+            clip.SetCurve("", typeof(Transform), axis, ClipCurve.Of((0f, 1f), (0.25f, 1.35f), (0.6f, 1.15f)));
         return clip;
     }
 

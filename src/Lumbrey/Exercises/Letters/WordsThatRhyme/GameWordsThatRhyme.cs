@@ -26,60 +26,28 @@ public sealed class GameWordsThatRhyme : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var camera = SceneObjects.MainCamera(new Color(0.6f, 0.86f, 1f));
-        var cameraObject = camera.gameObject;
-        SceneButtons.Home(camera);
+        var cameraObject = ExerciseSceneParts.MainCamera(new Color(0.6f, 0.86f, 1f)).gameObject;
         SceneObjects.Picture("Meadow", Art + "meadow", new Vector3(6.4f, 0, 20), 1f, -20);
         // What the chooser's place shows when the scene opens for a word; the chooser removes it.
         SceneObjects.Picture("NoBirdsIntro", Art + "wire", GameWordsThatRhymeLevels.WireAt, 1f, 0);
 
         var guide = RhymeBird.Guide(GuideOffset, GuideScale);
-        var manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
-        var controller = manager.AddComponent<ExerciseController>();
-        controller.exerciseId = WordProvider.Exercise.GameWordsThatRhyme;
-        controller.IntroLevel = new Template("Exercise2Intro", GameWordsThatRhymeLevels.Chooser);
-        controller.Levels = new Template?[]
-        {
-            new Template("Exercise2Level1", GameWordsThatRhymeLevels.Line),
-            new Template("Exercise2Level2", GameWordsThatRhymeLevels.Shredding),
-            new Template("Exercise2Level3", GameWordsThatRhymeLevels.Building),
-        };
-        controller.Camera_Ref = cameraObject;
-        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(Art + "meadow", blockWidth: 26f);
-        controller.WordTimeLine = ExerciseSceneParts.TimeLine().gameObject;
-        manager.AddComponent<ScriptEventTracker>();
-        var family = manager.AddComponent<Exercise2Manager>();
-        family.m_Camera = cameraObject;
-        family.m_Character = guide;
-        family.animationStand = RhymeBird.Stand;
-        family.animationTalk = RhymeBird.Talk;
+        var controller = ExerciseSceneParts.Controller(WordProvider.Exercise.GameWordsThatRhyme, cameraObject,
+            ExerciseSceneParts.TimeLineBackdrop(Art + "meadow", blockWidth: 26f),
+            new Template("Exercise2Intro", GameWordsThatRhymeLevels.Chooser),
+            new Template?[]
+            {
+                new Template("Exercise2Level1", GameWordsThatRhymeLevels.Line),
+                new Template("Exercise2Level2", GameWordsThatRhymeLevels.Shredding),
+                new Template("Exercise2Level3", GameWordsThatRhymeLevels.Building),
+            });
+        var family = ExerciseSceneParts.WalkingManager<Exercise2Manager>(controller, cameraObject, guide, RhymeBird.Stand, RhymeBird.Talk);
         family.animationFly = RhymeBird.Fly;
-        family.rhymeSign = Sign(cameraObject);
+        // The board and the rhyme show once level 1 knows the rhyme.
+        family.rhymeSign = ExerciseSceneParts.Sign(cameraObject, boardShown: false, labelShown: false);
 
         var instructions = ExerciseSceneParts.InstructionButton(cameraObject, InstructionNumber);
         instructions.animationWalk = RhymeBird.Fly;
-    }
-
-    /// <summary>The rhyme sign, top right, riding with the camera; its board and label show once level 1 knows the rhyme.</summary>
-    private static LetterSign Sign(GameObject cameraObject)
-    {
-        var sign = new GameObject("LetterSign");
-        sign.transform.SetParent(cameraObject.transform, false);
-        sign.transform.localPosition = new Vector3(4.9f, 2.95f, 28f);
-        sign.AddComponent<AudioSource>().playOnAwake = false;
-        sign.AddComponent<ScriptHandleWordData>();
-        sign.AddComponent<BoxCollider>().size = new Vector3(2.4f, 1.6f, 0.2f);
-        var board = SceneObjects.Picture("letter_sign", "Props/letter_sign", Vector3.Zero, 0.55f, 40);
-        board.transform.SetParent(sign.transform, false);
-        board.enabled = false;
-        var label = SceneObjects.Label("Label", "", Vector3.Zero, 70, new Color(0.25f, 0.15f, 0.08f), Resources.Load<Font>("Andika-Regular"));
-        label.transform.SetParent(sign.transform, false);
-        label.transform.localPosition = new Vector3(0f, -0.35f, -0.1f);
-        label.sortingOrder = 41;
-        label.gameObject.SetActive(false);
-        var letterSign = sign.AddComponent<LetterSign>();
-        letterSign.textMesh = label;
-        return letterSign;
     }
 
 }

@@ -38,9 +38,8 @@ public sealed class GameLearnToBlend : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var camera = SceneObjects.MainCamera(new Color(0.75f, 0.9f, 0.97f), withAudio: true);
-        SceneButtons.Home(camera);
-        LearnToBlendPieces.InstructionButton(camera.gameObject);
+        var camera = ExerciseSceneParts.MainCamera(new Color(0.75f, 0.9f, 0.97f), withAudio: true);
+        ExerciseSceneParts.Speaker(camera.gameObject).AddComponent<BlendInstructionsButton>();
 
         for (int i = 0; i < Stations; i++)
             SceneObjects.Picture("Garden" + i, ArtFolder + "garden", StationCentre(i) + new Vector3(0, 0, 5), GardenScale, -10);
@@ -56,24 +55,16 @@ public sealed class GameLearnToBlend : ISceneBuilder
 
         var butterfly = LearnToBlendPieces.Butterfly(StationCentre(1) + ButterflyOffset, ButterflyScale);
 
-        var line = ExerciseSceneParts.TimeLine();
+        var controller = ExerciseSceneParts.Controller(WordProvider.Exercise.GameLearnToBlend, camera.gameObject,
+            ExerciseSceneParts.TimeLineBackdrop(ArtFolder + "garden", ExerciseSceneParts.Dimmed, blockWidth: 14.2f, scale: GardenScale),
+            new Template("LearnToBlendChooser", LearnToBlendLevels.Chooser), LearnToBlendLevels.Templates());
 
-        var manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
-        var controller = manager.AddComponent<ExerciseController>();
-        manager.AddComponent<ScriptEventTracker>();
-        controller.exerciseId = WordProvider.Exercise.GameLearnToBlend;
-        controller.Levels = LearnToBlendLevels.Templates();
-        controller.IntroLevel = new Template("LearnToBlendChooser", LearnToBlendLevels.Chooser);
-        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(ArtFolder + "garden", new Color(0.75f, 0.75f, 0.8f), blockWidth: 14.2f, scale: GardenScale);
-        controller.Camera_Ref = camera.gameObject;
-        controller.WordTimeLine = line.gameObject;
-
-        var blend = manager.AddComponent<Exercise5Manager>();
+        var blend = controller.gameObject.AddComponent<Exercise5Manager>();
         blend.cameraPositions = cameraPoints;
         blend.butterFlyPositions = butterflyPoints;
         blend.Butterfly = butterfly;
         blend.camera = camera.gameObject;
-        blend.Sign = LearnToBlendPieces.Sign(camera.gameObject);
+        blend.Sign = ExerciseSceneParts.Sign(camera.gameObject);
         blend.showChooser = scene.name == ChooserSceneName;
         blend.firstStation = scene.name switch { Level2SceneName => 2, Level3SceneName => 3, Level4SceneName => 4, _ => 0 };
     }

@@ -5,7 +5,7 @@ using Lumbrey.Kit;
 
 namespace Lumbrey.Exercises.Reading.LearnToBlend;
 
-/// <summary>The learn-to-blend actors the scene and its levels build: the butterfly, the sign, the picture cards.</summary>
+/// <summary>The learn-to-blend actors the scene and its levels build: the butterfly and the picture cards.</summary>
 public static class LearnToBlendPieces
 {
     public static readonly Color Ink = new(0.25f, 0.15f, 0.08f);
@@ -34,26 +34,6 @@ public static class LearnToBlendPieces
         return butterfly;
     }
 
-    /// <summary>The letter sign, top right, riding with the camera; tapped, it says the letter.</summary>
-    public static LetterSign Sign(GameObject cameraObject)
-    {
-        var sign = new GameObject("LetterSign");
-        sign.transform.SetParent(cameraObject.transform, false);
-        sign.transform.localPosition = new Vector3(4.9f, 2.95f, 28f);
-        sign.AddComponent<AudioSource>().playOnAwake = false;
-        sign.AddComponent<ScriptHandleWordData>();
-        sign.AddComponent<BoxCollider>().size = new Vector3(2.4f, 1.6f, 0.2f);
-        var board = SceneObjects.Picture("letter_sign", "Props/letter_sign", Vector3.Zero, 0.55f, 40);
-        board.transform.SetParent(sign.transform, false);
-        var label = SceneObjects.Label("Label", "", Vector3.Zero, 70, Ink, Resources.Load<Font>("Andika-Regular"));
-        label.transform.SetParent(sign.transform, false);
-        label.transform.localPosition = new Vector3(0f, -0.35f, -0.1f);
-        label.sortingOrder = 41;
-        var letterSign = sign.AddComponent<LetterSign>();
-        letterSign.textMesh = label;
-        return letterSign;
-    }
-
     /// <summary>A picture card: the card, the word's picture on it, and optionally the word written below.</summary>
     public static GameObject PictureCard(string name, Transform parent, Vector3 local, int order, bool withLabel)
     {
@@ -73,17 +53,5 @@ public static class LearnToBlendPieces
             card.AddComponent<ScriptHandleWordData>();
         }
         return card;
-    }
-
-    /// <summary>The speaker beside the home button in the top-left corner; it rides with the camera.</summary>
-    public static GameObject InstructionButton(GameObject cameraObject)
-    {
-        var button = SceneObjects.Picture("InstructionButton", "Props/speaker", Vector3.Zero, 4f, 40).gameObject;
-        button.tag = ExerciseTags.InstructionManager;
-        button.transform.SetParent(cameraObject.transform, false);
-        button.transform.localPosition = new Vector3(-4.2f, 3.2f, 28f);
-        button.AddComponent<BoxCollider>().size = new Vector3(0.34f, 0.34f, 0.2f);
-        button.AddComponent<BlendInstructionsButton>();
-        return button;
     }
 }

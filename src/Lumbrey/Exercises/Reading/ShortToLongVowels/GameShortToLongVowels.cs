@@ -32,36 +32,27 @@ public sealed class GameShortToLongVowels : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var camera = SceneObjects.MainCamera(new Color(0.75f, 0.91f, 1f), withAudio: true);
-        var cameraObject = camera.gameObject;
-        SceneButtons.Home(camera);
+        var cameraObject = ExerciseSceneParts.MainCamera(new Color(0.75f, 0.91f, 1f), withAudio: true).gameObject;
         var parking = new GameObject(Exercise7Level0.LastFlagPosName);
         parking.transform.SetParent(cameraObject.transform, false);
         parking.transform.localPosition = FlagParking;
 
         SceneObjects.Picture("Garden", ArtFolder + "garden", new Vector3(5.6f, 0, 20), 1f, -20);
-        var guide = CharacterGuide.Build(GuidePosition, 0.45f);
+        var guide = ExerciseSceneParts.Guide(GuidePosition, 0.45f);
         // The guide stays with the child while the camera follows the snail.
         guide.transform.SetParent(cameraObject.transform, true);
         var snail = GameShortToLongVowelsLevels.Snail(SnailStart);
 
-        var line = ExerciseSceneParts.TimeLine();
-
-        var manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
-        var controller = manager.AddComponent<ExerciseController>();
-        manager.AddComponent<ScriptEventTracker>();
-        manager.AddComponent<Exercise7Manager>();
-        controller.exerciseId = WordProvider.Exercise.GameShortToLongVowels;
-        controller.IntroLevel = new Template("ShortToLongChooser", GameShortToLongVowelsLevels.Chooser);
-        controller.Levels = new Template?[]
-        {
-            new("ShortToLongLevel1", GameShortToLongVowelsLevels.Level1),
-            new("ShortToLongLevel2", () => GameShortToLongVowelsLevels.PickLevel(2)),
-            new("ShortToLongLevel3", () => GameShortToLongVowelsLevels.PickLevel(3)),
-        };
-        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(ArtFolder + "garden", new Color(0.75f, 0.75f, 0.8f));
-        controller.Camera_Ref = cameraObject;
-        controller.WordTimeLine = line.gameObject;
+        var controller = ExerciseSceneParts.Controller(WordProvider.Exercise.GameShortToLongVowels, cameraObject,
+            ExerciseSceneParts.TimeLineBackdrop(ArtFolder + "garden", ExerciseSceneParts.Dimmed),
+            new Template("ShortToLongChooser", GameShortToLongVowelsLevels.Chooser),
+            new Template?[]
+            {
+                new("ShortToLongLevel1", GameShortToLongVowelsLevels.Level1),
+                new("ShortToLongLevel2", () => GameShortToLongVowelsLevels.PickLevel(2)),
+                new("ShortToLongLevel3", () => GameShortToLongVowelsLevels.PickLevel(3)),
+            });
+        controller.gameObject.AddComponent<Exercise7Manager>();
         if (scene.name != SceneName) LookAtLevel(scene.name == Level1SceneName ? 1 : scene.name == Level2SceneName ? 2 : 3, controller, cameraObject, snail);
     }
 

@@ -32,29 +32,19 @@ public sealed class GameSightWords : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var camera = SceneObjects.MainCamera(new Color(0.98f, 0.9f, 0.78f), withAudio: true);
-        var cameraObject = camera.gameObject;
-        SceneButtons.Home(camera);
+        var cameraObject = ExerciseSceneParts.MainCamera(new Color(0.98f, 0.9f, 0.78f), withAudio: true).gameObject;
 
         SceneObjects.Picture("Background", ArtFolder + "background", new Vector3(0, 0, 5), 1f, -10);
-        CharacterGuide.Build(GuidePosition, GuideScale);
+        ExerciseSceneParts.Guide(GuidePosition, GuideScale);
 
-        var line = ExerciseSceneParts.TimeLine();
-        var timeLine = line.gameObject;
-
-        var manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
-        var controller = manager.AddComponent<ExerciseController>();
-        manager.AddComponent<ScriptEventTracker>();
-        controller.exerciseId = WordProvider.Exercise.GameSightWords;
-        controller.Levels = new Template?[]
-        {
-            new("SightWordsLevel1", GameSightWordsLevels.Level1),
-            new("SightWordsLevel2", GameSightWordsLevels.Level2),
-            new("SightWordsLevel3", GameSightWordsLevels.Level3),
-        };
-        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(ArtFolder + "background", new Color(0.75f, 0.75f, 0.8f));
-        controller.Camera_Ref = cameraObject;
-        controller.WordTimeLine = timeLine;
+        var controller = ExerciseSceneParts.Controller(WordProvider.Exercise.GameSightWords, cameraObject,
+            ExerciseSceneParts.TimeLineBackdrop(ArtFolder + "background", ExerciseSceneParts.Dimmed),
+            levels: new Template?[]
+            {
+                new("SightWordsLevel1", GameSightWordsLevels.Level1),
+                new("SightWordsLevel2", GameSightWordsLevels.Level2),
+                new("SightWordsLevel3", GameSightWordsLevels.Level3),
+            });
         if (scene.name == Level2SceneName) controller.level = 2;
         else if (scene.name == Level3SceneName) controller.level = 3;
     }

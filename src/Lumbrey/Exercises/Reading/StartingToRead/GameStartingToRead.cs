@@ -24,28 +24,20 @@ public sealed class GameStartingToRead : ISceneBuilder
     /// <summary>Builds the scene with the given sentence pools (made under the holder it is handed).</summary>
     public static Ex9Controller BuildBook(Func<Transform, BookSentences.Pools> pools)
     {
-        var camera = SceneObjects.MainCamera(new Color(0.86f, 0.93f, 0.98f));
+        var camera = ExerciseSceneParts.MainCamera(new Color(0.86f, 0.93f, 0.98f));
         camera.gameObject.AddComponent<AudioManager>();
-        SceneButtons.Home(camera);
 
         SceneObjects.Picture("Background", Art + "background", new Vector3(0, 0, 5), 1f, -10);
         SceneObjects.Picture("BookCover", Art + "book_cover", CoverAt, 1f, 0);
-
-        var line = ExerciseSceneParts.TimeLine();
 
         var templates = new GameObject("SentenceTemplates");
         templates.SetActive(false);
         var sentences = pools(templates.transform);
 
-        var manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
-        var controller = manager.AddComponent<ExerciseController>();
-        manager.AddComponent<ScriptEventTracker>();
-        controller.exerciseId = WordProvider.Exercise.GameStartingToRead;
-        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(Art + "background", new Color(0.75f, 0.75f, 0.8f));
-        controller.Camera_Ref = camera.gameObject;
-        controller.WordTimeLine = line.gameObject;
+        var controller = ExerciseSceneParts.Controller(WordProvider.Exercise.GameStartingToRead, camera.gameObject,
+            ExerciseSceneParts.TimeLineBackdrop(Art + "background", ExerciseSceneParts.Dimmed));
 
-        var book = manager.AddComponent<Ex9Controller>();
+        var book = controller.gameObject.AddComponent<Ex9Controller>();
         book.bookPageTemplate = BookPageTemplate.Page;
         book.sentenceInventoryEasy = sentences.Easy;
         book.sentenceInventoryMedium = sentences.Medium;

@@ -25,27 +25,18 @@ public sealed class GameWordsFactory : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var camera = SceneObjects.MainCamera(new Color(0.8f, 0.92f, 1f), withAudio: true);
-        var cameraObject = camera.gameObject;
-        SceneButtons.Home(camera);
+        var cameraObject = ExerciseSceneParts.MainCamera(new Color(0.8f, 0.92f, 1f), withAudio: true).gameObject;
         SceneObjects.Picture("Clearing", ArtFolder + "clearing", new Vector3(0, 0, 20), 1f, -20);
-        CharacterGuide.Build(GuidePosition, 0.45f);
+        ExerciseSceneParts.Guide(GuidePosition, 0.45f);
 
-        var line = ExerciseSceneParts.TimeLine();
-
-        var manager = new GameObject("GameManager") { tag = ExerciseTags.GameManager };
-        var controller = manager.AddComponent<ExerciseController>();
-        manager.AddComponent<ScriptEventTracker>();
-        controller.exerciseId = WordProvider.Exercise.GameWordsFactory;
-        controller.Levels = new Template?[]
-        {
-            new("WordsFactoryLevel1", GameWordsFactoryLevels.Log),
-            new("WordsFactoryLevel2", () => GameWordsFactoryLevels.SlotMachine(2)),
-            new("WordsFactoryLevel3", () => GameWordsFactoryLevels.SlotMachine(3)),
-        };
-        controller.WordTimeLineBackGroundTemplate = ExerciseSceneParts.TimeLineBackdrop(ArtFolder + "clearing", new Color(0.75f, 0.75f, 0.8f));
-        controller.Camera_Ref = cameraObject;
-        controller.WordTimeLine = line.gameObject;
+        var controller = ExerciseSceneParts.Controller(WordProvider.Exercise.GameWordsFactory, cameraObject,
+            ExerciseSceneParts.TimeLineBackdrop(ArtFolder + "clearing", ExerciseSceneParts.Dimmed),
+            levels: new Template?[]
+            {
+                new("WordsFactoryLevel1", GameWordsFactoryLevels.Log),
+                new("WordsFactoryLevel2", () => GameWordsFactoryLevels.SlotMachine(2)),
+                new("WordsFactoryLevel3", () => GameWordsFactoryLevels.SlotMachine(3)),
+            });
         if (scene.name == Level2SceneName) controller.level = 2;
         else if (scene.name == Level3SceneName) controller.level = 3;
     }
