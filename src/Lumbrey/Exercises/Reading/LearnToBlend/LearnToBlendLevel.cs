@@ -7,6 +7,7 @@ namespace Lumbrey.Exercises.Reading.LearnToBlend;
 public static class LearnToBlendLevel
 {
     public const string WingsChild = "butterfly";
+    public const string WingsSound = "wings_flutter";
     public const string PictureChild = "Picture";
 
     /// <summary>

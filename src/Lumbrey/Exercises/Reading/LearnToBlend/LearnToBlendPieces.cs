@@ -26,6 +26,7 @@ public static class LearnToBlendPieces
         var flutter = wings.AddComponent<AudioSource>();
         flutter.playOnAwake = false;
         flutter.loop = true;
+        flutter.clip = Resources.Load<AudioClip>(LearnToBlendLevel.WingsSound);
 
         var shadow = SceneObjects.Picture("Shadow", GameLearnToBlend.ArtFolder + "shadow", Vector3.Zero, 1f, 19);
         shadow.transform.SetParent(butterfly.transform, false);

@@ -14,7 +14,7 @@ public abstract class ShortToLongLevel : ExerciseLevel
 
     public SnailScript? Snail;
     public string successSound = "gen_soft_success";
-    public string runSound = "";
+    public string runSound = "snail_run";
     public float SnailDistance = 4f;
     public float SnailMoveSpeed = 1.5f;
     public TutorialDragHand? turorialHand;

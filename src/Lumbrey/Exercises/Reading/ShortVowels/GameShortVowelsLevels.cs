@@ -231,7 +231,10 @@ public static class GameShortVowelsLevels
         var jet = SceneObjects.Under(SceneObjects.Picture("Jet", Art + "spray_jet", Vector3.Zero, 0.8f, DraggedOrder + 4), can.transform, new Vector3(-1.15f, 0.76f, 0f));
         var nozzle = Empty("SprayPoint", can.transform, new Vector3(-1.8f, 0.76f, 0f));
         can.AddComponent<BoxCollider>().size = new Vector3(1.1f, 2.1f, 0.4f);
-        can.AddComponent<AudioSource>().playOnAwake = false;
+        var hiss = can.AddComponent<AudioSource>();
+        hiss.playOnAwake = false;
+        hiss.loop = true;
+        hiss.clip = Resources.Load<AudioClip>(ShortVowelsClips.SprayHiss);
         var spray = can.AddComponent<SprayController>();
         spray.spray = jet.gameObject;
         spray.sprayPoint = nozzle.transform;

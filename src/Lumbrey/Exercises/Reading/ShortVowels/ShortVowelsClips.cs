@@ -10,6 +10,8 @@ public static class ShortVowelsClips
     public const string ShredderConclusion = "ex6_lv2_conclusion";
     public const string SprayIntro = "ex6_lv3_intro";
     public const string SprayConclusion = "ex6_lv3_conclusion";
+    /// <summary>The can's hiss, looped while it is dragged.</summary>
+    public const string SprayHiss = "spray_hiss";
     public const string SoftSuccess = "gen_soft_success";
     public const string DoorOpens = "G6_OpenWoodenDoor";
     public const string ShortSuffix = "_Short";

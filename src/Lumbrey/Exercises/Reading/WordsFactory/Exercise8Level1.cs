@@ -18,6 +18,7 @@ public sealed class Exercise8Level1 : ExerciseLevel
     public const string IntroClip = "ex8_lv1_intro";
     public const string ConclusionClip = "ex8_lv1_conclusion";
     public const string ChopSound = "1_lv3_cut";
+    public const string RollSound = "log_roll";
     /// <summary>The pointer's vertical speed, in world units a second, above which a stroke chops.</summary>
     public const float StrokeSpeed = 8f;
     public const float RollDistance = 10f;
@@ -56,6 +57,7 @@ public sealed class Exercise8Level1 : ExerciseLevel
         // The log rolls in from the right; chopping starts once it lies still and the word was said.
         var at = transform.position;
         transform.position = at + new Vector3(RollDistance, 0, 0);
+        PlaySound(RollSound);
         Tween.MoveTo(gameObject, at, RollTime).SetEase(EaseType.easeOutCubic).OnComplete(() => { arrived = true; started = introDone; });
         if (FindCharacter()) StartCoroutine(Intro());
         else introDone = true;

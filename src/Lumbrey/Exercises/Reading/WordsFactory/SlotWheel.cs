@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Kit;
 
 namespace Lumbrey.Exercises.Reading.WordsFactory;
 
@@ -14,6 +15,7 @@ public sealed class SlotWheel : Behaviour
     public const float SettleTime = 0.3f;
     /// <summary>A drag shorter than this (world units) is a tap and turns nothing.</summary>
     public const float MinDrag = 0.3f;
+    public const string TurnSound = "slot_wheels";
 
     public GameObject? level;
     /// <summary>The message the level answers when the wheel has been let go.</summary>
@@ -65,6 +67,7 @@ public sealed class SlotWheel : Behaviour
         float drag = PointerY() - pressY;
         if (MathF.Abs(drag) < MinDrag) return;
         int steps = Math.Max(1, (int)MathF.Round(MathF.Abs(drag) / Pitch));
+        KitSound.Play(TurnSound);
         Turn(drag > 0 ? steps : -steps);
         if (level != null) level.SendMessage(letGoMessage, this, SendMessageOptions.DontRequireReceiver);
     }

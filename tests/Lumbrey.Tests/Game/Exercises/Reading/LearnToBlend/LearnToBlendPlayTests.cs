@@ -18,6 +18,7 @@ public class LearnToBlendPlayTests
         var level = w.WaitLevel<Exercise5Level1>();
         string word = w.Controller.selection;
         Assert.Equal(word[^1..], w.Controller.selection2);
+        Assert.Contains(LearnToBlendLevel.WingsSound, w.SoundsPlaying);
         Assert.Equal(1, w.Manager.positions);
         Assert.Equal(GameLearnToBlend.StationCentre(1).X, w.Manager.camera!.transform.position.X, 3);
         var link = w.Provider.GetWordData(word, false)!.cvcLink3;

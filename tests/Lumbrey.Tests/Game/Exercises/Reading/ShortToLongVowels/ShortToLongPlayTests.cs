@@ -27,6 +27,7 @@ public class ShortToLongPlayTests
         Assert.True(w.Runner.StepUntil(() => sign.text == shortWord + "e", 600), "the long word is on the sign");
         Assert.Equal(shortWord, sign.transform.parent!.GetComponent<DropTarget>()!.word);
         Assert.True(w.Runner.StepUntil(() => w.Controller.level == 2, 900));
+        Assert.Contains("snail_run", AudioLog.ClipNames);
 
         for (int number = 2; number <= 3; number++)
         {

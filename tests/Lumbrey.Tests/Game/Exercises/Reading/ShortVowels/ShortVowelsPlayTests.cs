@@ -117,6 +117,7 @@ public class ShortVowelsPlayTests
             var nozzleFromCan = can.sprayPoint!.position - can.transform.position;
             w.DragTo(can.gameObject, sticker.transform.position - nozzleFromCan);
             Assert.True(sticker.reached);
+            Assert.True(w.CountHeard(ShortVowelsClips.SprayHiss) > 0, "the can hisses while it is dragged");
         }
         Assert.Equal(level.wordsToComplete, level.wordsChecked);
         Assert.True(w.Runner.StepUntil(() => can == null, 600), "the can stays after the last right word");

@@ -167,5 +167,8 @@ public class WordsFactoryPlayTests
             Assert.Contains(WordProvider.Exercise.GameWordsFactory, w.Kid.state.wbl!.GetWordBought(selected)!.exDoneList!);
         }
         Assert.Equal(new[] { 1, 2, 3 }, w.Events.sent.Select(e => e.endLevel.level));
+        // The log rolled in with its rumble and the wheels clicked as they turned.
+        Assert.Contains(Exercise8Level1.RollSound, AudioLog.ClipNames);
+        Assert.Contains(SlotWheel.TurnSound, AudioLog.ClipNames);
     }
 }
