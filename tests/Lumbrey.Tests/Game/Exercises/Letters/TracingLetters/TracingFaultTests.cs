@@ -73,12 +73,12 @@ public class TracingFaultTests
         w.Select("sat");
         w.Open();
 
-        Assert.Equal("", TracingWorld.Controller.selection2);
+        Assert.Equal("", w.Controller.selection2);
         Assert.False(EngineObject.FindObjectsOfType<GameControlEx3>()[0].isOK, "the chooser is armed");
         var offered = EngineObject.FindObjectsOfType<SelectLetterEx3>().Select(c => c.word).OrderBy(c => c).ToList();
         Assert.Equal(new[] { "A", "S", "T" }, offered);
         w.Tap(TracingWorld.Card("T")!.transform.position);
-        Assert.Equal("t", TracingWorld.Controller.selection2);
+        Assert.Equal("t", w.Controller.selection2);
 
         w.PlayStages("t");
 

@@ -21,11 +21,11 @@ public class TracingPlayTests
         Assert.False(TracingWorld.Card("T")!.transform.Find("star")!.gameObject.activeSelf);
         w.Tap(TracingWorld.Card("T")!.transform.position);
         w.Tap(TracingWorld.Card("S")!.transform.position);
-        Assert.Equal("t", TracingWorld.Controller.selection2);
+        Assert.Equal("t", w.Controller.selection2);
         Assert.Equal("T", TracingWorld.Stages.stage);
         Assert.True(w.Captured.Contains("Analytics :: screen GameTracingLetters playing with letter : T From "));
         w.Runner.StepSeconds(2f);
-        Assert.Equal(new[] { "t_letter", "ex3_lv3_conclusion2", "t_short" }, TracingWorld.Heard().Where(c => c.StartsWith("t_") || c == "ex3_lv3_conclusion2"));
+        Assert.Equal(new[] { "t_letter", "ex3_lv3_conclusion2", "t_short" }, w.Heard().Where(c => c.StartsWith("t_") || c == "ex3_lv3_conclusion2"));
 
         w.PlayStages("t");
 
@@ -47,14 +47,14 @@ public class TracingPlayTests
         w.Kid.FlagUpdate = KidFlagUpdate.STATE_NONE;
         w.Open();
 
-        Assert.Equal("a", TracingWorld.Controller.selection2);
+        Assert.Equal("a", w.Controller.selection2);
         Assert.Equal("A", TracingWorld.Stages.stage);
         // A tap where the chooser's cards are, while the camera glides, starts nothing else.
         w.Tap(TracingWorld.Card("T")!.transform.position);
         w.Runner.Step(30);
         w.Tap(TracingWorld.Card("T")!.transform.position);
         Assert.Equal("A", TracingWorld.Stages.stage);
-        Assert.Equal("a", TracingWorld.Controller.selection2);
+        Assert.Equal("a", w.Controller.selection2);
         Assert.DoesNotContain(w.Captured.Lines, l => l.Message.Contains("playing with letter", StringComparison.Ordinal));
         // The taps cut the intro short; the camera settles on the board before the finger traces.
         w.Runner.StepSeconds(5f);

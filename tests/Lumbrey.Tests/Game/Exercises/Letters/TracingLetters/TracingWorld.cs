@@ -1,80 +1,28 @@
-using System.Numerics;
-using Lumbrey.Backend;
-using Lumbrey.Engine.Testing;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
 using Lumbrey.Exercises.Letters.TracingLetters;
-using Lumbrey.Learner.Words;
-using Lumbrey.Learner;
 using Lumbrey.Tests.Game.Exercises.Common;
 
 namespace Lumbrey.Tests.Game.Exercises.Letters.TracingLetters;
 
 /// <summary>
-/// Tracing letters run headless with the shipped words: a fresh data folder and kid, scene loads and level
-/// events recorded, and a scripted finger that drags the mole from track point to track point.
+/// Tracing letters run headless with the shipped words, and a scripted finger that drags the mole from track
+/// point to track point.
 /// </summary>
-internal sealed class TracingWorld : IDisposable
+internal sealed class TracingWorld : FamilySceneWorld
 {
-    private static WordDataList? shipped;
-    private readonly TempDataFolder folder;
-
-    public TracingWorld(int seed = 12345)
+    public TracingWorld(int seed = 12345) : base(ShippedWords, seed, seed)
     {
-        Log.SetConsole(false);
-        GameSetup.Register();
-        Runner = new HeadlessRunner(seed);
-        folder = new TempDataFolder();
-        Captured = new LogCapture();
-        shipped ??= WordListReader.Read(File.ReadAllText(Path.Combine(AssetRoot.Path, "Data", "wordData.xml")), "wordData", out _);
-        Provider = new WordProvider(shipped, () => new RandomSource(seed));
-        WordProvider.Install(Provider);
-        Kid = AccountManager.Shared.CurrentKid()!;
-        Kid.id = "kid-1";
-        Kid.state.wbl ??= new WordBoughtList();
-        Provider.SetWordBoughtList(Kid.state.wbl);
-        RequestManager.Shared.eventSender = Events;
-        Runner.Runtime.services.Set<IExerciseSceneLoader>(Scenes);
-        AudioLog.Clear();
     }
-
-    public HeadlessRunner Runner { get; }
-    public WordProvider Provider { get; }
-    public KidData Kid { get; }
-    public LogCapture Captured { get; }
-    public ExerciseWorld.EventRecorder Events { get; } = new();
-    public ExerciseWorld.SceneRecorder Scenes { get; } = new();
-    public string DataFolder => folder.Path;
 
     public static ExController2 Stages => GameObject.FindWithTag(ExerciseTags.GameManager)!.GetComponent<ExController2>()!;
 
-    public static ExerciseController Controller => GameObject.FindWithTag(ExerciseTags.GameManager)!.GetComponent<ExerciseController>()!;
-
-    public void Select(string word)
-    {
-        Kid.state.wbl!.AddWordBought(word, WordProvider.Steps.S3, DateTime.Now, 0, WordBought.WordComeFrom.store);
-        Provider.SetSelectedWord(word);
-    }
-
-    public void Open()
-    {
-        Runner.LoadScene("GameTracingLetters");
-        Runner.Step(2);
-    }
-
-    public void Tap(Vector3 world)
-    {
-        var at = Runner.ScreenPointOf(world);
-        Runner.Click(at.X, at.Y);
-    }
-
-    /// <summary>The clips heard so far, lower case, in order.</summary>
-    public static List<string> Heard() => AudioLog.ClipNames.Select(static c => c.ToLowerInvariant()).ToList();
+    public void Open() => Load("GameTracingLetters", 2);
 
     public static GameObject? Card(string upper) =>
         EngineObject.FindObjectsOfType<SelectLetterEx3>(true).FirstOrDefault(c => c.word == upper)?.gameObject;
 
-/// <summary>Both tracing stages and the matching stage for the letter; returns once the exercise has ended.</summary>
+    /// <summary>Both tracing stages and the matching stage for the letter; returns once the exercise has ended.</summary>
     public void PlayStages(string letter)
     {
         var finger = new MoleFinger(Runner);
@@ -109,13 +57,5 @@ internal sealed class TracingWorld : IDisposable
         Assert.True(Runner.StepUntil(() => Captured.Contains("ending exercise "), 1200), "the exercise ends");
         Assert.Equal(ExController2.UpperPlace, CardOf(upper).transform.position);
         Assert.Equal(1, Captured.Lines.Count(l => l.Message == "ending exercise "));
-    }
-
-    public void Dispose()
-    {
-        new HeadlessRunner();
-        Captured.Dispose();
-        folder.Dispose();
-        Log.SetConsole(true);
     }
 }

@@ -13,7 +13,7 @@ public class LearnToBlendLevelTests
     public void The_two_other_vowels_differ_from_the_word_and_the_templates_entries(string held0, string held1, string[] first, string[] second)
     {
         using var w = new LearnToBlendWorld("can", scene: GameLearnToBlend.Level2SceneName);
-        var level = w.WaitLevel<Exercise5Level2>();
+        var level = w.WaitFor<Exercise5Level2>();
         Assert.Equal("a", level.dropz1!.word);
         Assert.Equal(new[] { "c", "n" }, level.StaticEggsText.Take(2).Select(t => t.text));
         Assert.Equal(new[] { "a" }, level.eggs.Select(e => e.word).Where(l => l == "a"));
@@ -71,7 +71,7 @@ public class LearnToBlendLevelTests
     public void A_wheel_starts_so_that_its_first_spin_is_never_the_words_own_last_letter(string l0, string l1, string l2, string word, int start, string[] shown)
     {
         using var w = new LearnToBlendWorld("can", scene: GameLearnToBlend.Level4SceneName);
-        var level = w.WaitLevel<Exercise5Level4>();
+        var level = w.WaitFor<Exercise5Level4>();
         var wheel = level.crysControllerList[0];
         wheel.letterNum = -1;
         wheel.lettersList = new() { l0, l1, l2 };
@@ -88,7 +88,7 @@ public class LearnToBlendLevelTests
     public void The_same_position_changed_twice_takes_three_spins_for_the_second_word()
     {
         using var w = new LearnToBlendWorld("can", scene: GameLearnToBlend.Level4SceneName);
-        var level = w.WaitLevel<Exercise5Level4>();
+        var level = w.WaitFor<Exercise5Level4>();
         var wheel = level.crysControllerList[0];
         wheel.lettersList = new() { "m", "g", "p" };
         wheel.letterNum = 1;
@@ -108,7 +108,7 @@ public class LearnToBlendLevelTests
     public void The_speaker_replays_level_ones_instructions_without_raising_the_pictures_again()
     {
         using var w = new LearnToBlendWorld("can");
-        var level = w.WaitLevel<Exercise5Level1>();
+        var level = w.WaitFor<Exercise5Level1>();
         var speaker = GameObject.Find("InstructionButton")!;
         w.Tap(speaker); // during the instructions: the running ones go on alone
         Assert.True(w.Runner.StepUntil(() => !level.adviceIsPlaying, 3600), "the instructions end");

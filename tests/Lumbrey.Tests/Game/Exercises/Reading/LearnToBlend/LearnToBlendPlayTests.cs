@@ -15,7 +15,7 @@ public class LearnToBlendPlayTests
     public void Level_one_takes_the_linked_picture_and_refuses_the_other(string? selected)
     {
         using var w = new LearnToBlendWorld(selected);
-        var level = w.WaitLevel<Exercise5Level1>();
+        var level = w.WaitFor<Exercise5Level1>();
         string word = w.Controller.selection;
         Assert.Equal(word[^1..], w.Controller.selection2);
         Assert.Contains(LearnToBlendLevel.WingsSound, w.SoundsPlaying);
@@ -40,7 +40,7 @@ public class LearnToBlendPlayTests
         Assert.True(w.Runner.StepUntil(() => w.Events.sent.Count == 1, 900), "level 1 ends");
 
         // Level 2, at station 2: a wrong egg on the gap is refused, the right one hatches.
-        var eggs = w.WaitLevel<Exercise5Level2>();
+        var eggs = w.WaitFor<Exercise5Level2>();
         Assert.Equal(2, w.Manager.positions);
         var gap = eggs.dropz1!.gameObject;
         w.Runner.StepSeconds(3f);
@@ -60,7 +60,7 @@ public class LearnToBlendPlayTests
         Assert.Equal(1, w.Manager.LevelChangesStarted);
 
         // Level 3, at station 3: a stroke over the word's leaf gets a no; the others are sliced; the caterpillar eats.
-        w.WaitLevel<Exercise5Level3>();
+        w.WaitFor<Exercise5Level3>();
         var slicer = EngineObject.FindObjectOfType<Slicer>()!;
         Assert.Equal(3, slicer.leafCount);
         var own = slicer.Leafs.Single(l => l.word == word);
@@ -74,7 +74,7 @@ public class LearnToBlendPlayTests
         Assert.Equal(2, w.Manager.LevelChangesStarted);
 
         // Level 4, at station 4: the glowing chrysalis spins to the first link, then to the second.
-        var wheels = w.WaitLevel<Exercise5Level4>();
+        var wheels = w.WaitFor<Exercise5Level4>();
         Assert.Equal(4, w.Manager.positions);
         var links = w.Provider.GetWordsForEx5(word, 4).Select(l => l.word!).ToArray();
         for (int done = 1; done <= 2; done++)
@@ -105,7 +105,7 @@ public class LearnToBlendPlayTests
     public void Level_ones_end_starts_one_next_level_and_the_station_only_glides()
     {
         using var w = new LearnToBlendWorld("can", levels: l => new[] { l[0], ExerciseWorld.Level("NextLevel") });
-        var level = w.WaitLevel<Exercise5Level1>();
+        var level = w.WaitFor<Exercise5Level1>();
         w.Runner.StepSeconds(8f);
         w.Tap(level.goodImage!);
         Assert.True(w.Runner.StepUntil(() => GameObject.Find("NextLevel") != null, 900), "the next level appears");
@@ -129,7 +129,7 @@ public class LearnToBlendPlayTests
         Assert.Equal(1, w.Manager.positions);
         Assert.True(w.Manager.dontChangeLevel);
 
-        w.WaitLevel<Exercise5Level2>();
+        w.WaitFor<Exercise5Level2>();
         Assert.Contains(w.Captured.Lines, l => l.Message.Contains("level is skipped", StringComparison.Ordinal));
         Assert.Equal(2, w.Manager.positions);
         Assert.Equal(0, w.Manager.LevelChangesStarted);

@@ -14,7 +14,7 @@ public class LetterChooserTests
     public void After_the_ants_a_tapped_rock_gives_its_letter_and_level_one_starts_once()
     {
         using var w = new LearnToBlendWorld("can", scene: GameLearnToBlend.ChooserSceneName);
-        var chooser = w.WaitLevel<Exercise5Level0>();
+        var chooser = w.WaitFor<Exercise5Level0>();
         Assert.Equal(0, w.Manager.positions);
         var rock = Rock(chooser, 0);
         string letter = rock.GetComponentInChildren<TextMesh>()!.text;
@@ -25,7 +25,7 @@ public class LetterChooserTests
         w.Tap(rock);
         Assert.Equal(letter, w.Controller.selection2);
         Assert.True(chooser.block!.activeSelf);
-        w.WaitLevel<Exercise5Level1>();
+        w.WaitFor<Exercise5Level1>();
         Assert.Equal(1, w.Manager.positions);
         Assert.Equal(1, w.Controller.level);
         Assert.Equal(1, w.Manager.LevelChangesStarted);
@@ -36,7 +36,7 @@ public class LetterChooserTests
     public void With_no_letter_on_offer_every_rock_is_hidden_and_it_is_logged()
     {
         using var w = new LearnToBlendWorld(words: new WordDataList(new[] { FixtureWords.W("bed") }), scene: GameLearnToBlend.ChooserSceneName);
-        var chooser = w.WaitLevel<Exercise5Level0>();
+        var chooser = w.WaitFor<Exercise5Level0>();
         Assert.All(Enumerable.Range(0, LearnToBlendLevels.RockSlots), i => Assert.False(Rock(chooser, i).activeSelf));
         Assert.Contains(w.Captured.Lines, l => l.Message.Contains("no end letter on offer", StringComparison.Ordinal));
     }

@@ -21,12 +21,12 @@ public class SightWordsLevelTests
     public void The_drag_tutorial_shows_only_to_kids_with_few_words_who_have_not_dragged_yet(int owned, bool dragDuringIntro, bool tutorial)
     {
         using var w = new SightWordsWorld(ownedWords: owned);
-        var level = w.WaitLevel<Exercise9Level1>();
+        var level = w.WaitFor<Exercise9Level1>();
         var drag = level.dragWords[0]!;
         var home = drag.transform.position;
         if (dragDuringIntro)
         {
-            w.DragOnto(drag, drag);
+            w.DragTo(drag, drag);
             w.Runner.StepSeconds(0.8f);
         }
         w.WaitIntro();
@@ -62,7 +62,7 @@ public class SightWordsLevelTests
     public void A_decoy_inside_a_compound_target_is_a_wrong_answer(string target, string decoy)
     {
         using var w = new SightWordsWorld(WithAndDrawable(), selected: target, scene: GameSightWords.Level2SceneName);
-        var level = w.WaitLevel<Exercise9Level2>();
+        var level = w.WaitFor<Exercise9Level2>();
         var words = level.clikZones.Select(c => SightWordsWorld.WordOn(c!)).ToList();
         Assert.Contains(target, words);
         Assert.Contains(decoy, words);
@@ -87,7 +87,7 @@ public class SightWordsLevelTests
     public void A_late_intro_end_after_the_right_card_opens_nothing_again()
     {
         using var w = new SightWordsWorld(scene: GameSightWords.Level2SceneName);
-        var level = w.WaitLevel<Exercise9Level2>();
+        var level = w.WaitFor<Exercise9Level2>();
         var right = level.clikZones.Single(c => SightWordsWorld.WordOn(c!) == level.selection)!;
         Assert.True(w.GuideTalking, "the instruction is still being said");
         w.Tap(right);
@@ -109,10 +109,10 @@ public class SightWordsLevelTests
     public void A_late_intro_end_after_the_match_keeps_the_card_in_place()
     {
         using var w = new SightWordsWorld();
-        var level = w.WaitLevel<Exercise9Level1>();
+        var level = w.WaitFor<Exercise9Level1>();
         var drag = level.dragWords[0]!;
         var right = level.dropZones.Single(z => z!.GetComponent<ScriptDropZone>()!.tagDragAndDrop == 0)!;
-        w.DragOnto(drag, right);
+        w.DragTo(drag, right);
         Assert.True(w.GuideTalking || w.GuideHappy);
         level.IntroEnd();
         level.SkipScenario("");
@@ -122,7 +122,7 @@ public class SightWordsLevelTests
 
     private static Exercise9Level3 Memory(SightWordsWorld w)
     {
-        var level = w.WaitLevel<Exercise9Level3>();
+        var level = w.WaitFor<Exercise9Level3>();
         w.WaitIntro();
         return level;
     }
@@ -203,21 +203,21 @@ public class SightWordsLevelTests
         {
             case 1:
             {
-                var level = w.WaitLevel<Exercise9Level1>();
+                var level = w.WaitFor<Exercise9Level1>();
                 w.WaitIntro();
                 var drag = level.dragWords[0]!;
                 var wrong = level.dropZones.First(z => z!.GetComponent<ScriptDropZone>()!.tagDragAndDrop != 0)!;
                 for (int i = 0; i < 2; i++)
                 {
-                    w.DragOnto(drag, wrong);
+                    w.DragTo(drag, wrong);
                     w.Runner.StepSeconds(1f);
                 }
-                w.DragOnto(drag, level.dropZones.Single(z => z!.GetComponent<ScriptDropZone>()!.tagDragAndDrop == 0)!);
+                w.DragTo(drag, level.dropZones.Single(z => z!.GetComponent<ScriptDropZone>()!.tagDragAndDrop == 0)!);
                 break;
             }
             case 2:
             {
-                var level = w.WaitLevel<Exercise9Level2>();
+                var level = w.WaitFor<Exercise9Level2>();
                 w.WaitIntro();
                 var wrong = level.clikZones.First(c => SightWordsWorld.WordOn(c!) != level.selection)!;
                 w.Tap(wrong);
@@ -254,7 +254,7 @@ public class SightWordsLevelTests
     public void The_memory_cards_follow_one_of_the_two_layouts_and_never_show_the_fourth_word(int seed)
     {
         using var w = new SightWordsWorld(scene: GameSightWords.Level3SceneName, seed: seed);
-        var level = w.WaitLevel<Exercise9Level3>();
+        var level = w.WaitFor<Exercise9Level3>();
         Assert.InRange(level.layout, 1, 2);
         Assert.Equal(Exercise9Level3.Layouts[level.layout - 1], level.cardEntries);
         var shown = level.clikZones.Select(c => SightWordsWorld.WordOn(c!)).ToList();

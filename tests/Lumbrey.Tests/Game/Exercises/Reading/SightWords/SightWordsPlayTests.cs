@@ -20,7 +20,7 @@ public class SightWordsPlayTests
         string target = selected ?? "and";
 
         // Level 1: a wrong card sends the word card home; the matching card takes it.
-        var level1 = w.WaitLevel<Exercise9Level1>();
+        var level1 = w.WaitFor<Exercise9Level1>();
         Assert.Equal(target, level1.listWords[0].word);
         var drag = level1.dragWords[0]!;
         Assert.Equal(target, SightWordsWorld.WordOn(drag));
@@ -29,18 +29,18 @@ public class SightWordsPlayTests
         var home = drag.transform.position;
         var wrong = level1.dropZones.First(z => SightWordsWorld.WordOn(z!) != target)!;
         var right = level1.dropZones.Single(z => SightWordsWorld.WordOn(z!) == target)!;
-        w.DragOnto(drag, wrong);
+        w.DragTo(drag, wrong);
         w.Runner.StepSeconds(1f);
         Assert.Equal(home, drag.transform.position);
         Assert.Equal(1, w.Controller.level);
 
-        w.DragOnto(drag, right);
+        w.DragTo(drag, right);
         Assert.True(w.Runner.StepUntil(() => w.GuideHappy, 120), "the guide is happy");
         Assert.Same(right, drag.GetComponent<ScriptDragAndDrop>()!.GetObjectLinked());
         Assert.True(w.Runner.StepUntil(() => w.Controller.level == 2, 300));
 
         // Level 2: a wrong card only sounds; the right one is read, then the celebration.
-        var level2 = w.WaitLevel<Exercise9Level2>();
+        var level2 = w.WaitFor<Exercise9Level2>();
         Assert.Equal(target, level2.selection);
         w.WaitIntro();
         var wrongCard = level2.clikZones.First(c => SightWordsWorld.WordOn(c!) != target)!;
@@ -59,7 +59,7 @@ public class SightWordsPlayTests
         Assert.True(w.Runner.StepUntil(() => w.Controller.level == 3, 400));
 
         // Level 3: three pairs; the last pair ends the exercise.
-        var level3 = w.WaitLevel<Exercise9Level3>();
+        var level3 = w.WaitFor<Exercise9Level3>();
         w.WaitIntro();
         var cards = level3.clikZones.Select(c => c!).ToArray();
         for (int entry = 0; entry < 3; entry++)
@@ -95,13 +95,13 @@ public class SightWordsPlayTests
     public void A_finger_drags_the_word_card_and_taps_the_radio_word()
     {
         using var w = new SightWordsWorld(ownedWords: 30);
-        var level1 = w.WaitLevel<Exercise9Level1>();
+        var level1 = w.WaitFor<Exercise9Level1>();
         w.WaitIntro();
         var right = level1.dropZones.Single(z => SightWordsWorld.WordOn(z!) == "and")!;
         w.FingerDrag(level1.dragWords[0]!, right);
         Assert.True(w.Runner.StepUntil(() => w.Controller.level == 2, 300));
 
-        var level2 = w.WaitLevel<Exercise9Level2>();
+        var level2 = w.WaitFor<Exercise9Level2>();
         var card = level2.clikZones.Single(c => SightWordsWorld.WordOn(c!) == "and")!;
         w.FingerDrag(card, card);
         Assert.True(w.Runner.StepUntil(() => w.Controller.level == 3, 400));

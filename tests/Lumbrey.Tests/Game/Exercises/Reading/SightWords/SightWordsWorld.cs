@@ -1,75 +1,31 @@
-using System.Numerics;
-using Lumbrey.Backend;
-using Lumbrey.Engine.Testing;
 using Lumbrey.Engine;
-using Lumbrey.Exercises.Common;
 using Lumbrey.Exercises.Reading.SightWords;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;
 using Lumbrey.Scenes;
 using Lumbrey.Tests.Game.Exercises.Common;
+using Lumbrey.Tests.Game.Learner.Words;
 
 namespace Lumbrey.Tests.Game.Exercises.Reading.SightWords;
 
-/// <summary>
-/// The sight-words scene run headless with a fresh kid and data folder: end-of-level events and scene loads
-/// are recorded, and the child's finger is the simulated pointer.
-/// </summary>
-internal sealed class SightWordsWorld : IDisposable
+/// <summary>The sight-words scene run headless on the fixture words (or the given ones), with its guide at hand.</summary>
+internal sealed class SightWordsWorld : FamilySceneWorld
 {
-    private readonly TempDataFolder folder;
-
-    /// <param name="words">The word list (the game's own when none).</param>
+    /// <param name="words">The word list (the fixture words when none).</param>
     /// <param name="selected">The word the exercise is opened for from its time line; none from the menu door.</param>
     /// <param name="ownedWords">How many words the kid owns besides the selected one.</param>
     public SightWordsWorld(WordDataList? words = null, string? selected = null, int ownedWords = 0,
         string scene = GameSightWords.SceneName, int seed = 12345)
+        : base(words ?? FixtureWords.Build(), seed, 7)
     {
-        Log.SetConsole(false);
-        GameSetup.Register();
-        Runner = new HeadlessRunner(seed);
-        folder = new TempDataFolder();
-        Captured = new LogCapture();
-        var list = words ?? Lumbrey.Tests.Game.Learner.Words.FixtureWords.Build();
-        Provider = new WordProvider(list, static () => new RandomSource(7));
-        WordProvider.Install(Provider);
-        Kid = AccountManager.Shared.CurrentKid()!;
-        Kid.id = "kid-1";
-        Kid.state.wbl ??= new WordBoughtList();
-        Provider.SetWordBoughtList(Kid.state.wbl);
-        for (int i = 0; i < ownedWords; i++)
-            Kid.state.wbl.AddWordBought("word" + i, WordProvider.Steps.S3, DateTime.Now, 0, WordBought.WordComeFrom.store);
-        if (selected is not null)
-        {
-            Kid.state.wbl.AddWordBought(selected, WordProvider.Steps.S3, DateTime.Now, 0, WordBought.WordComeFrom.mailBox);
-            Provider.SetSelectedWord(selected);
-        }
-        RequestManager.Shared.eventSender = Events;
-        Runner.Runtime.services.Set<IExerciseSceneLoader>(Scenes);
-        Runner.LoadScene(scene);
-        Runner.Step();
-        Controller = GameObject.FindWithTag(ExerciseTags.GameManager)!.GetComponent<ExerciseController>()!;
+        for (int i = 0; i < ownedWords; i++) Own("word" + i);
+        if (selected is not null) Select(selected, WordProvider.Steps.S3, WordBought.WordComeFrom.mailBox);
+        Load(scene, 1);
         Guide = GameObject.FindWithTag(GameTags.Character)!.GetComponent<ScriptAnimCharacter>()!;
     }
 
-    public HeadlessRunner Runner { get; }
-    public WordProvider Provider { get; }
-    public KidData Kid { get; }
-    public LogCapture Captured { get; }
-    public ExerciseWorld.EventRecorder Events { get; } = new();
-    public ExerciseWorld.SceneRecorder Scenes { get; } = new();
-    public ExerciseController Controller { get; }
     public ScriptAnimCharacter Guide { get; }
-
-    /// <summary>Steps until the level object exists and has dealt its cards.</summary>
-    public T WaitLevel<T>() where T : Behaviour
-    {
-        T? level = null;
-        Assert.True(Runner.StepUntil(() => (level = EngineObject.FindObjectOfType<T>()) != null, 600), typeof(T).Name + " appears");
-        Runner.Step(2);
-        return level!;
-    }
 
     /// <summary>Lets the guide finish the level's instruction.</summary>
     public void WaitIntro() => Assert.True(Runner.StepUntil(() => !GuideTalking, 600), "the instruction ends");
@@ -79,15 +35,6 @@ internal sealed class SightWordsWorld : IDisposable
     public string? GuideClip => Guide.GetComponent<AudioSource>()!.clip?.name;
 
     public bool GuideHappy => Guide.GetComponent<Animation>()!.IsPlaying(Guide.animationHappy);
-
-    public void Tap(GameObject target)
-    {
-        var at = Runner.ScreenPointOf(target.transform.position);
-        Runner.Click(at.X, at.Y);
-    }
-
-    public void DragOnto(GameObject what, GameObject onto) =>
-        Runner.Drag(Runner.ScreenPointOf(what.transform.position), Runner.ScreenPointOf(onto.transform.position), frames: 15);
 
     /// <summary>A finger presses on one object, slides to another and lifts there.</summary>
     public void FingerDrag(GameObject what, GameObject onto)
@@ -105,17 +52,5 @@ internal sealed class SightWordsWorld : IDisposable
         Runner.Step(2);
     }
 
-    /// <summary>Short sounds now playing at the camera (right and wrong answers, the word at the end).</summary>
-    public IEnumerable<string> SoundsPlaying =>
-        Runner.Runtime.GetSystem<AudioSystem>()!.Voices.Select(static v => v.clip.name);
-
     public static string WordOn(GameObject card) => SightWordsLevel.WordOf(card);
-
-    public void Dispose()
-    {
-        new HeadlessRunner();
-        Captured.Dispose();
-        folder.Dispose();
-        Log.SetConsole(true);
-    }
 }
