@@ -81,9 +81,8 @@ public sealed class KidCell : Behaviour
     public void UpdateData(KidData kid)
     {
         data = kid;
-        var name = string.IsNullOrEmpty(kid.pictureName) ? KidPhoto.FileName(kid.firstname) : kid.pictureName;
-        if (!string.IsNullOrEmpty(kid.pictureUrl) || File.Exists(ConstantPath.PATH_USER_IMAGE + name))
-            image.LoadImage(kid.pictureUrl, name, ConstantPath.PATH_USER_IMAGE);
+        if (!string.IsNullOrEmpty(kid.pictureUrl) || File.Exists(KidPhoto.PathOf(kid)))
+            image.LoadImage(kid.pictureUrl, KidPhoto.FileOf(kid), ConstantPath.PATH_USER_IMAGE);
         label.value = kid.firstname ?? "";
         gameObject.name = "kid_" + (kid.firstname ?? "");
     }

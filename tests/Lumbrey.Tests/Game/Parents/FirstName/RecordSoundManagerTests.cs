@@ -93,20 +93,14 @@ public class RecordSoundManagerTests
         var (w, popup, _) = Stage();
         using var __ = w;
         popup.textField.value = "Leo";
+        popup.recordFirstName = null;
         popup.RecordWord();
         w.Runner.Step();
         Assert.Equal(RecordSoundManager.NoRecordingText, popup.errorLabel.text);
 
         var asked = new List<string>();
-        RecordSoundManager.recordFirstName = asked.Add;
-        try
-        {
-            popup.RecordWord();
-        }
-        finally
-        {
-            RecordSoundManager.recordFirstName = null;
-        }
+        popup.recordFirstName = asked.Add;
+        popup.RecordWord();
         Assert.Equal(new[] { "Leo" }, asked);
     }
 }
