@@ -70,7 +70,7 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
         corner.MajorCollider = new GameObject("MajorCollider");
         corner.MajorCollider.transform.SetParent(go.transform, false);
         corner.MajorCollider.AddComponent<Engine.UI.CanvasGroup>().depth = Depth - 1;
-        WidgetBuilder.Sprite("Shade", corner.MajorCollider.transform, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, 0.4f), 0).raycastTarget = true;
+        ParentsForm.Shade(corner.MajorCollider.transform, "Shade", 0.4f);
         corner.MajorCollider.SetActive(false);
 
         corner.panel = new GameObject("Panel");

@@ -19,11 +19,18 @@ public static class ParentsForm
         var go = new GameObject(objectName);
         go.transform.SetParent(parent, false);
         go.AddComponent<Engine.UI.CanvasGroup>().depth = depth;
-        var blocker = WidgetBuilder.Sprite("Blocker", go.transform, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, 0.45f), 0);
-        blocker.raycastTarget = true;
+        Shade(go.transform, "Blocker");
         var card = WidgetBuilder.Sprite("Card", go.transform, Vector2.Zero, size, Color.white, 1);
         card.raycastTarget = true;
         return card;
+    }
+
+    /// <summary>A dark veil over the whole screen that takes every tap meant for what lies under it.</summary>
+    public static UISprite Shade(Transform parent, string objectName, float alpha = 0.45f)
+    {
+        var shade = WidgetBuilder.Sprite(objectName, parent, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, alpha), 0);
+        shade.raycastTarget = true;
+        return shade;
     }
 
     public static UILabel Text(Transform parent, string objectName, Vector2 at, string text, int fontSize, Color color, float width = 600)
