@@ -31,6 +31,7 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
     public const float CuriculumGap = 0.193f;
     public static readonly string[] CuriculumLanguages = { "de", "du", "en", "es", "fr", "it", "ja", "ko", "pt", "ru", "tr", "zh" };
     private static readonly Vector2 FrameSize = new(1240, 780);
+    private const float TabX = 140;
 
     public MenuEquation? menuEq;
     public Transform SceneUp = null!;
@@ -70,7 +71,7 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
         corner.MajorCollider = new GameObject("MajorCollider");
         corner.MajorCollider.transform.SetParent(go.transform, false);
         corner.MajorCollider.AddComponent<Engine.UI.CanvasGroup>().depth = Depth - 1;
-        ParentsForm.Shade(corner.MajorCollider.transform, "Shade", 0.4f);
+        ParentsForm.Veil(corner.MajorCollider.transform, "Shade", 0.4f);
         corner.MajorCollider.SetActive(false);
 
         corner.panel = new GameObject("Panel");
@@ -81,17 +82,18 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
         WidgetBuilder.Sprite("Frame", p, Vector2.Zero, FrameSize, Color.white, 0).raycastTarget = true;
         var left = -FrameSize.X / 2;
         var top = FrameSize.Y / 2;
-        WidgetBuilder.Sprite("TabColumn", p, new Vector2(left + 150, -40), new Vector2(280, FrameSize.Y - 100), new Color(0.93f, 0.95f, 0.98f), 1);
+        // Clear of the page room, which starts 340 pixels in from the frame's left edge.
+        WidgetBuilder.Sprite("TabColumn", p, new Vector2(left + TabX, -40), new Vector2(260, FrameSize.Y - 100), new Color(0.93f, 0.95f, 0.98f), 1);
         WidgetBuilder.Sprite("TitleBar", p, new Vector2(0, top - 45), new Vector2(FrameSize.X, 90), ParentsForm.Ink, 1);
         ParentsForm.Text(p, "Title", new Vector2(0, top - 45), Title, 38, Color.white).depth = 4;
         ParentsForm.Button(p, "Close", new Vector2(-left - 90, top - 45), new Vector2(140, 58), "Close", corner.HideScreen, ParentsForm.Soft);
-        ParentsForm.Button(p, "SiblingApp", new Vector2(left + 150, -top + 60), new Vector2(250, 64), SiblingAppCaption, corner.BrisquelButton, ParentsForm.Good);
+        ParentsForm.Button(p, "SiblingApp", new Vector2(left + TabX, -top + 60), new Vector2(240, 64), SiblingAppCaption, corner.BrisquelButton, ParentsForm.Good);
 
         var list = ParentsCornerTabs.All;
         for (int i = 0; i < list.Count; i++)
         {
             int index = i;
-            var tab = ParentsForm.Button(p, "Tab" + list[i].name, new Vector2(left + 150, top - 150 - i * 84), new Vector2(250, 70), list[i].caption,
+            var tab = ParentsForm.Button(p, "Tab" + list[i].name, new Vector2(left + TabX, top - 150 - i * 84), new Vector2(240, 70), list[i].caption,
                 () => corner.SelectTab(index), ParentsForm.Soft);
             corner.tabs.Add(tab);
         }
@@ -217,11 +219,7 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
         var tab = ParentsCornerTabs.All[index];
         page = tab.build(AccountMenu);
         tab.attach?.Invoke(this, page);
-        for (int i = 0; i < tabs.Count; i++)
-        {
-            var back = tabs[i].GetComponent<UISprite>();
-            if (back != null) back.color = i == index ? ParentsForm.Accent : ParentsForm.Soft;
-        }
+        for (int i = 0; i < tabs.Count; i++) ParentsForm.Recolor(tabs[i], i == index ? ParentsForm.Accent : ParentsForm.Soft);
     }
 
     /// <summary>

@@ -24,7 +24,7 @@ public sealed class UIThanks : Behaviour
         go.transform.SetParent(parent, false);
         go.AddComponent<Engine.UI.CanvasGroup>().depth = Depth;
         var thanks = go.AddComponent<UIThanks>();
-        thanks.gameBlocker = ParentsForm.Shade(go.transform, "GameBlocker").gameObject;
+        thanks.gameBlocker = ParentsForm.Veil(go.transform, "GameBlocker").gameObject;
         var card = WidgetBuilder.Sprite("Card", go.transform, Vector2.Zero, new Vector2(640, 380), Color.white, 1);
         card.raycastTarget = true;
         var c = card.transform;

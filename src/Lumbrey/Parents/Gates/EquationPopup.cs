@@ -41,7 +41,7 @@ public sealed class EquationPopup : Behaviour
         go.transform.SetParent(parent, false);
         go.AddComponent<Engine.UI.CanvasGroup>().depth = PopupPanel.Depth;
         var popup = go.AddComponent<EquationPopup>();
-        var outside = ParentsForm.Shade(go.transform, "ClickOutside");
+        var outside = ParentsForm.Veil(go.transform, "ClickOutside");
         outside.gameObject.AddComponent<UIButton>().onClick += _ => go.SetActive(false);
         popup.pad = GateKeypad.Create(go.transform, popup.ButtonClicked);
         popup.pad.caption.text = "For grown-ups: type the answer";

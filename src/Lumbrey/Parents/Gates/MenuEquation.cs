@@ -44,7 +44,7 @@ public sealed class MenuEquation : Behaviour
         go.transform.SetParent(parent, false);
         go.AddComponent<Engine.UI.CanvasGroup>().depth = PopupPanel.Depth;
         var gate = go.AddComponent<MenuEquation>();
-        gate.majorCollider = ParentsForm.Shade(go.transform, "MajorCollider").gameObject;
+        gate.majorCollider = ParentsForm.Veil(go.transform, "MajorCollider").gameObject;
         gate.pad = GateKeypad.Create(go.transform, gate.EnterAnswer);
         gate.pad.caption.text = "For grown-ups: type the answer";
         gate.pad.window.transform.localScale = Vector3.Zero;

@@ -19,14 +19,14 @@ public static class ParentsForm
         var go = new GameObject(objectName);
         go.transform.SetParent(parent, false);
         go.AddComponent<Engine.UI.CanvasGroup>().depth = depth;
-        Shade(go.transform, "Blocker");
+        Veil(go.transform, "Blocker");
         var card = WidgetBuilder.Sprite("Card", go.transform, Vector2.Zero, size, Color.white, 1);
         card.raycastTarget = true;
         return card;
     }
 
     /// <summary>A dark veil over the whole screen that takes every tap meant for what lies under it.</summary>
-    public static UISprite Shade(Transform parent, string objectName, float alpha = 0.45f)
+    public static UISprite Veil(Transform parent, string objectName, float alpha = 0.45f)
     {
         var shade = WidgetBuilder.Sprite(objectName, parent, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, alpha), 0);
         shade.raycastTarget = true;
@@ -62,12 +62,19 @@ public static class ParentsForm
         var face = color ?? Accent;
         var back = WidgetBuilder.Sprite(objectName, parent, at, size, face, 2);
         var button = back.gameObject.AddComponent<UIButton>();
-        // Darker, never lighter: the white caption stays readable under the pointer.
-        button.hover = Shade(face, 0.88f);
-        button.pressed = Shade(face, 0.76f);
+        Recolor(button, face);
         button.onClick += _ => onClick();
         WidgetBuilder.Label("Caption", back.transform, Vector2.Zero, caption, 26, Color.white, UIWidget.Pivot.Center, size.X - 16).depth = 4;
         return button;
+    }
+
+    /// <summary>A new face colour for a form button, kept when the pointer comes and goes.</summary>
+    public static void Recolor(UIButton button, Color face)
+    {
+        button.defaultColorValue = face;
+        // Darker, never lighter: the white caption stays readable under the pointer.
+        button.hover = Shade(face, 0.88f);
+        button.pressed = Shade(face, 0.76f);
     }
 
     private static Color Shade(Color c, float factor) => new(c.r * factor, c.g * factor, c.b * factor, c.a);

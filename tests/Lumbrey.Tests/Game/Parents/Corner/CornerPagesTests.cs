@@ -8,6 +8,7 @@ using Lumbrey.Parents.Corner;
 using Lumbrey.Parents.Dashboard;
 using Lumbrey.Parents.Feedback;
 using Lumbrey.Parents.Kids;
+using Lumbrey.Parents.Login;
 using Lumbrey.Parents.Settings;
 using Lumbrey.Parents.Web;
 using Lumbrey.Parents.Words;
@@ -56,6 +57,8 @@ public sealed class CornerPagesTests : IDisposable
         var pages = new[] { typeof(KidListManager), typeof(DashboardPage), typeof(SettingsPage), typeof(WordInput), typeof(FeedBackManager), typeof(OpenWebViewPdf) };
         var frame = corner.panel.transform.Find("Frame")!.GetComponent<UISprite>()!;
         var room = ParentsPage.Size / 2 + new Vector2(1, 1);
+        var column = corner.panel.transform.Find("TabColumn")!.GetComponent<UISprite>()!;
+        Assert.All(column.worldCorners, c => Assert.True(corner.AccountMenu.InverseTransformPoint(c).X < -room.X, "the tab column reaches into the page room"));
         for (int i = 0; i < ParentsCornerTabs.All.Count; i++)
         {
             var page = Show(i);
@@ -76,6 +79,21 @@ public sealed class CornerPagesTests : IDisposable
         }
         run.Settle();
         Assert.Empty(run.Captured.Errors);
+    }
+
+    [Fact]
+    public void A_tapped_tab_stays_marked_once_the_pointer_leaves_it()
+    {
+        var tab = corner.tabs[ParentsCornerTabs.Settings];
+        var at = UIEvents.ScreenPointOf(tab.gameObject);
+        run.Runner.Click(at.X, at.Y);
+        run.Runner.Step();
+        run.Runner.PointerMove(at.X, at.Y - 300);
+        run.Runner.StepSeconds(0.5f);
+
+        Assert.Equal(ParentsCornerTabs.Settings, corner.selectedTab);
+        Assert.Equal(ParentsForm.Accent, tab.GetComponent<UISprite>()!.color);
+        Assert.Equal(ParentsForm.Soft, corner.tabs[ParentsCornerTabs.Kids].GetComponent<UISprite>()!.color);
     }
 
     [Fact]
