@@ -235,8 +235,8 @@ public sealed class RecordSoundManager : Behaviour
         var audioName = AudioNameOf(firstName);
         bool sayable = firstName.Length > 0 && (ContentManager.Shared.ClipExists(audioName)
             || ContentManager.RecordedClipExists(ContentManager.RecordingName(audioName)));
-        // Without a recording screen the name can never be said by a recording: the parent must still get out.
-        btnClose.SetActive(sayable || recordFirstName is null);
+        // Without a recording screen or a microphone the name can never be said by a recording: the parent must still get out.
+        btnClose.SetActive(sayable || recordFirstName is null || Microphone.devices.Length == 0);
     }
 
     /// <summary>Renames the kid to the checked name, gives it its name as a mailbox word, saves, redraws the menu and closes.</summary>

@@ -109,6 +109,27 @@ public class RecordSoundManagerTests
     }
 
     [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_name_the_game_cannot_say_keeps_the_way_out_only_where_no_microphone_can_record_it(bool microphone, bool closable)
+    {
+        AppSettings.isAmazonBuild = false;
+        try
+        {
+            var (w, popup, _) = Stage();
+            using var __ = w;
+            if (microphone) Microphone.implementation = new FakeMicrophone(static _ => 0f);
+            popup.OnSubmit("Quilla");
+            Assert.Equal(RecordSoundManager.Status.submitted, popup.currentStatus);
+            Assert.Equal(closable, popup.btnClose.activeSelf);
+        }
+        finally
+        {
+            AppSettings.isAmazonBuild = true;
+        }
+    }
+
+    [Theory]
     [InlineData("Oliver", "name_oliver")]   // a name of the table is said by its clip
     [InlineData("Zoé", "name_zoe")]
     [InlineData("Élodie", "-c3-89lodie")]   // a name the table lacks by itself, escaped
