@@ -12,6 +12,8 @@ public static class ParentsForm
     public static readonly Color Accent = new(0.98f, 0.55f, 0.2f);
     public static readonly Color FieldColor = new(0.93f, 0.95f, 0.98f);
     public static readonly Color Good = new(0.3f, 0.72f, 0.35f);
+    /// <summary>The face of a button that deletes.</summary>
+    public static readonly Color Danger = new(0.85f, 0.3f, 0.3f);
 
     /// <summary>A card over a dimmed screen that swallows every tap, drawn at the given depth.</summary>
     public static UISprite Card(Transform parent, string objectName, Vector2 size, int depth)
