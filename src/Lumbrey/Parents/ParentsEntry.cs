@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Parents.Corner;
+using Lumbrey.Parents.Feedback;
 using Lumbrey.Parents.FirstName;
 using Lumbrey.Parents.Gates;
 using Lumbrey.Parents.Kids;
@@ -36,6 +37,7 @@ public sealed class ParentsEntry : Behaviour
         entry.gate = MenuEquation.Create(r);
         entry.corner.menuEq = entry.gate;
         entry.corner.newLoginScreen = entry.login;
+        entry.corner.uiThanks = UIThanks.Create(r).gameObject;
         return entry;
     }
 

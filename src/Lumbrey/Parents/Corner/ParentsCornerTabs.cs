@@ -1,4 +1,10 @@
+using Lumbrey.Engine;
+using Lumbrey.Parents.Dashboard;
+using Lumbrey.Parents.Feedback;
 using Lumbrey.Parents.Kids;
+using Lumbrey.Parents.Settings;
+using Lumbrey.Parents.Web;
+using Lumbrey.Parents.Words;
 
 namespace Lumbrey.Parents.Corner;
 
@@ -7,14 +13,15 @@ public static class ParentsCornerTabs
 {
     public const int Kids = 0;
     public const int Dashboard = 1;
+    public const int Settings = 2;
 
     public static readonly IReadOnlyList<ParentsCornerTab> All = new ParentsCornerTab[]
     {
         new("Kids", "Children", KidListPage.Build),
-        new("Dashboard", "Dashboard", PlaceholderPage.For("Dashboard")),
-        new("Settings", "Settings", PlaceholderPage.For("Settings")),
-        new("Words", "Word list", PlaceholderPage.For("Word list")),
-        new("Feedback", "Feedback", PlaceholderPage.For("Feedback")),
-        new("About", "About & guides", PlaceholderPage.For("About & guides")),
+        new("Dashboard", "Dashboard", DashboardPage.Build, static (corner, page) => page.GetComponent<DashboardPage>()!.corner = corner),
+        new("Settings", "Settings", SettingsPage.Build, static (corner, page) => corner.AttachSettings(page.GetComponent<SettingsPage>()!)),
+        new("Words", "Word list", WordListPage.Build),
+        new("Feedback", "Feedback", FeedbackPage.Build),
+        new("About", "About & guides", AboutPage.Build),
     };
 }

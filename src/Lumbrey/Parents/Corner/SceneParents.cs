@@ -2,10 +2,14 @@ using System.Collections;
 using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Frame.Widgets;
+using Lumbrey.Frame.Audio;
 using Lumbrey.Kit;
 using Lumbrey.Learner;
+using Lumbrey.Parents.Dashboard;
 using Lumbrey.Parents.Gates;
 using Lumbrey.Parents.Login;
+using Lumbrey.Parents.Settings;
+using Lumbrey.Parents.Web;
 using Lumbrey.World;
 
 namespace Lumbrey.Parents.Corner;
@@ -16,16 +20,18 @@ namespace Lumbrey.Parents.Corner;
 /// While it is open the menu behind takes no taps, the map does not pan and the menu's sync sends nothing;
 /// closing redraws the menu's kid sign and head-up display.
 /// </summary>
-public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
+public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState, IKidSwitcher
 {
     public const int Depth = 300;
     public const float SlideSeconds = 2f;
     public const float SettleSeconds = 1.5f;
     public const string Title = "Parents' corner";
+    public const string SiblingAppCaption = "Our other game";
     /// <summary>How far a tab below the curriculum tab moves when that tab comes or goes.</summary>
     public const float CuriculumGap = 0.193f;
     public static readonly string[] CuriculumLanguages = { "de", "du", "en", "es", "fr", "it", "ja", "ko", "pt", "ru", "tr", "zh" };
     private static readonly Vector2 FrameSize = new(1240, 780);
+    private const float TabX = 140;
 
     public MenuEquation? menuEq;
     public Transform SceneUp = null!;
@@ -39,6 +45,8 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
     public LoginPanel? newLoginScreen;
     /// <summary>The sibling-app panel; absent from builds without it.</summary>
     public GameObject? uiThanks;
+    /// <summary>The background music the settings page's switch plays and pauses; none where the scene has no music.</summary>
+    public MusicOptionActivated? musicSource;
     public GameObject panel = null!;
     public Transform AccountMenu = null!;
     public GameObject LoadingMenu = null!;
@@ -63,7 +71,7 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
         corner.MajorCollider = new GameObject("MajorCollider");
         corner.MajorCollider.transform.SetParent(go.transform, false);
         corner.MajorCollider.AddComponent<Engine.UI.CanvasGroup>().depth = Depth - 1;
-        WidgetBuilder.Sprite("Shade", corner.MajorCollider.transform, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, 0.4f), 0).raycastTarget = true;
+        ParentsForm.Veil(corner.MajorCollider.transform, "Shade", 0.4f);
         corner.MajorCollider.SetActive(false);
 
         corner.panel = new GameObject("Panel");
@@ -74,16 +82,18 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
         WidgetBuilder.Sprite("Frame", p, Vector2.Zero, FrameSize, Color.white, 0).raycastTarget = true;
         var left = -FrameSize.X / 2;
         var top = FrameSize.Y / 2;
-        WidgetBuilder.Sprite("TabColumn", p, new Vector2(left + 150, -40), new Vector2(280, FrameSize.Y - 100), new Color(0.93f, 0.95f, 0.98f), 1);
+        // Clear of the page room, which starts 340 pixels in from the frame's left edge.
+        WidgetBuilder.Sprite("TabColumn", p, new Vector2(left + TabX, -40), new Vector2(260, FrameSize.Y - 100), new Color(0.93f, 0.95f, 0.98f), 1);
         WidgetBuilder.Sprite("TitleBar", p, new Vector2(0, top - 45), new Vector2(FrameSize.X, 90), ParentsForm.Ink, 1);
         ParentsForm.Text(p, "Title", new Vector2(0, top - 45), Title, 38, Color.white).depth = 4;
         ParentsForm.Button(p, "Close", new Vector2(-left - 90, top - 45), new Vector2(140, 58), "Close", corner.HideScreen, ParentsForm.Soft);
+        ParentsForm.Button(p, "SiblingApp", new Vector2(left + TabX, -top + 60), new Vector2(240, 64), SiblingAppCaption, corner.BrisquelButton, ParentsForm.Good);
 
         var list = ParentsCornerTabs.All;
         for (int i = 0; i < list.Count; i++)
         {
             int index = i;
-            var tab = ParentsForm.Button(p, "Tab" + list[i].name, new Vector2(left + 150, top - 150 - i * 84), new Vector2(250, 70), list[i].caption,
+            var tab = ParentsForm.Button(p, "Tab" + list[i].name, new Vector2(left + TabX, top - 150 - i * 84), new Vector2(240, 70), list[i].caption,
                 () => corner.SelectTab(index), ParentsForm.Soft);
             corner.tabs.Add(tab);
         }
@@ -91,6 +101,8 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
         var host = new GameObject("AccountMenu");
         host.transform.SetParent(p, false);
         host.transform.localPosition = new Vector3(ParentsPage.Centre.X, ParentsPage.Centre.Y, 0);
+        // The pages draw (and take taps) over the frame and the tab column, whatever depths they give their widgets.
+        host.AddComponent<UIPanel>().depth = Depth + 1;
         corner.AccountMenu = host.transform;
         corner.LoadingMenu = WidgetBuilder.Sprite("LoadingMenu", p, ParentsPage.Centre, ParentsPage.Size, Color.white, 20).gameObject;
         corner.LoadingMenu.GetComponent<UISprite>()!.raycastTarget = true;
@@ -136,6 +148,23 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
         if (sPan != null) sPan.enabled = false;
         if (dashboardBtn != null) dashboardBtn.isEnabled = false;
         Refresh();
+        RefreshMusic();
+    }
+
+    /// <summary>The music switch (and the music) up to the stored preference, which may have changed while the corner was away.</summary>
+    public void RefreshMusic()
+    {
+        var settings = page != null ? page.GetComponent<SettingsPage>() : null;
+        if (settings != null) settings.RefreshMusic();
+        else if (musicSource != null) musicSource.UpdateMusic(MusicOptionActivated.IsMusicOn());
+    }
+
+    /// <summary>The settings page plays the corner's music and tells the corner of a new language.</summary>
+    public void AttachSettings(SettingsPage settings)
+    {
+        settings.musicSource = musicSource;
+        settings.sceneParents = this;
+        settings.RefreshMusic();
     }
 
     /// <summary>Closes the corner and redraws the menu behind it.</summary>
@@ -150,6 +179,7 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
         if (wasOpen) StopAllCoroutines();
         UpdateMenu();
         if (SoundCheck != null) SoundCheck.SendMessage(nameof(CheckKidSound.CheckSound), SendMessageOptions.DontRequireReceiver);
+        panel.BroadcastMessage(nameof(OpenWebViewPdf.HideParentsCorner), SendMessageOptions.DontRequireReceiver);
     }
 
     /// <summary>Redraws the menu's kid sign and head-up display (pages send it up after a kid change).</summary>
@@ -186,12 +216,10 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
             Destroy(page);
         }
         selectedTab = index;
-        page = ParentsCornerTabs.All[index].build(AccountMenu);
-        for (int i = 0; i < tabs.Count; i++)
-        {
-            var back = tabs[i].GetComponent<UISprite>();
-            if (back != null) back.color = i == index ? ParentsForm.Accent : ParentsForm.Soft;
-        }
+        var tab = ParentsCornerTabs.All[index];
+        page = tab.build(AccountMenu);
+        tab.attach?.Invoke(this, page);
+        for (int i = 0; i < tabs.Count; i++) ParentsForm.Recolor(tabs[i], i == index ? ParentsForm.Accent : ParentsForm.Soft);
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Frame.Widgets;
 using Lumbrey.Learner;
+using Lumbrey.Parents.Pictures;
 
 namespace Lumbrey.Parents.Dashboard;
 
@@ -179,7 +180,7 @@ public sealed class DashboardPage : Behaviour
 
     private void ShowPhoto(KidData kid)
     {
-        var photo = KidPhoto.Load(kid);
+        var photo = KidPhoto.LoadSent(kid);
         photoKid.sprite = photo ?? UIWhite.sprite;
         photoKid.color = photo is null ? DashboardLayout.PhotoBack : Color.white;
         photoInitial.text = photo is null && kid.firstname is { Length: > 0 } f ? f[..1].ToUpperInvariant() : "";

@@ -24,9 +24,7 @@ public sealed class UIThanks : Behaviour
         go.transform.SetParent(parent, false);
         go.AddComponent<Engine.UI.CanvasGroup>().depth = Depth;
         var thanks = go.AddComponent<UIThanks>();
-        var blocker = WidgetBuilder.Sprite("GameBlocker", go.transform, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, 0.45f), 0);
-        blocker.raycastTarget = true;
-        thanks.gameBlocker = blocker.gameObject;
+        thanks.gameBlocker = ParentsForm.Veil(go.transform, "GameBlocker").gameObject;
         var card = WidgetBuilder.Sprite("Card", go.transform, Vector2.Zero, new Vector2(640, 380), Color.white, 1);
         card.raycastTarget = true;
         var c = card.transform;

@@ -6,6 +6,7 @@ using Lumbrey.Frame.Widgets;
 using Lumbrey.Learner;
 using Lumbrey.Learner.Words;
 using Lumbrey.Parents.Login;
+using Lumbrey.Parents.Recording;
 using Lumbrey.World;
 
 namespace Lumbrey.Parents.FirstName;
@@ -14,7 +15,7 @@ namespace Lumbrey.Parents.FirstName;
 /// The first-name popup: the parent types the kid's first name (the name filter's letters, trimmed, at most
 /// <see cref="FirstNameFilter.MaxLength"/> characters), it is checked against the other kids, then saved:
 /// the kid is renamed, owns its first name as a mailbox word, and the menu redraws. The name can also be
-/// recorded in the parent's voice by the recording screen, through <see cref="recordFirstName"/>.
+/// recorded in the parent's voice on the recording screen (<see cref="recordFirstName"/>).
 /// </summary>
 public sealed class RecordSoundManager : Behaviour
 {
@@ -24,8 +25,8 @@ public sealed class RecordSoundManager : Behaviour
     public const string TakenText = "First name already exists";
     public const string NoRecordingText = "Recording a voice is not available here.";
 
-    /// <summary>Opens the recording of a first name in the parent's voice; null while no recording screen exists.</summary>
-    public static Action<string>? recordFirstName;
+    /// <summary>Opens the recording of a first name in the parent's voice (the recording screen over the popup); null where recording is not offered.</summary>
+    public Action<string>? recordFirstName;
 
     public GameObject btnMicro = null!;
     public GameObject btnValidateInput = null!;
@@ -63,6 +64,7 @@ public sealed class RecordSoundManager : Behaviour
         popup.btnSoundExists = ParentsForm.Button(c, "Listen", new Vector2(-150, -150), new Vector2(240, 64), "Listen", popup.ListenWord, ParentsForm.Soft).gameObject;
         popup.btnClose = ParentsForm.Button(c, "Close", new Vector2(280, 180), new Vector2(64, 56), "X", popup.Close, ParentsForm.Soft).gameObject;
         popup.source = go.AddComponent<AudioSource>();
+        popup.recordFirstName = popup.OpenRecording;
         go.SetActive(false);
         return popup;
     }
@@ -164,6 +166,20 @@ public sealed class RecordSoundManager : Behaviour
         recordFirstName(name);
     }
 
+    /// <summary>The recording screen over the popup; back from it the popup offers to listen to what was kept.</summary>
+    public void OpenRecording(string name)
+    {
+        currentWord = name;
+        currentStatus = Status.recording;
+        StatusController();
+        RecordingScreen.Open(transform, name, RecordingKind.FirstName, _ =>
+        {
+            if (this == null) return;
+            currentStatus = Status.submitted;
+            StatusController();
+        });
+    }
+
     public void ListenWord() => StartCoroutine(Listen());
 
     private IEnumerator Listen()
@@ -184,7 +200,7 @@ public sealed class RecordSoundManager : Behaviour
             case Status.submitted:
                 ManageCloseBtn(currentWord);
                 if (AppSettings.isAmazonBuild) SaveKidAndClose();
-                else if (ContentManager.RecordedClipExists(ContentManager.RecordingName(currentWord))) Display("popupScreen.record2", "popupScreen.listen", listen: true);
+                else if (ContentManager.RecordedClipExists(ContentManager.RecordingName(AudioNameOf(currentWord)))) Display("popupScreen.record2", "popupScreen.listen", listen: true);
                 else if (ContentManager.Shared.ClipExists(NameProvider.Shared().GetAudioName(currentWord) ?? currentWord)) Display("popupScreen.clickMicro", "popupScreen.listen", listen: true);
                 else Display("popupScreen.pressMicro", "popupScreen.record", listen: false);
                 break;
@@ -216,11 +232,11 @@ public sealed class RecordSoundManager : Behaviour
     /// <summary>The close button shows once the name can already be said (a built-in clip or a recording).</summary>
     public void ManageCloseBtn(string firstName)
     {
-        var audioName = NameProvider.Shared().GetAudioName(firstName) ?? firstName;
+        var audioName = AudioNameOf(firstName);
         bool sayable = firstName.Length > 0 && (ContentManager.Shared.ClipExists(audioName)
             || ContentManager.RecordedClipExists(ContentManager.RecordingName(audioName)));
-        // Without a recording screen the name can never be said by a recording: the parent must still get out.
-        btnClose.SetActive(sayable || recordFirstName is null);
+        // Without a recording screen or a microphone the name can never be said by a recording: the parent must still get out.
+        btnClose.SetActive(sayable || recordFirstName is null || Microphone.devices.Length == 0);
     }
 
     /// <summary>Renames the kid to the checked name, gives it its name as a mailbox word, saves, redraws the menu and closes.</summary>
@@ -246,6 +262,8 @@ public sealed class RecordSoundManager : Behaviour
     }
 
     public void Close() => gameObject.SetActive(false);
+
+    private static string AudioNameOf(string firstName) => NameProvider.Shared().GetAudioName(firstName) ?? firstName;
 
     public void SetErrorAlpha(float newAlpha)
     {

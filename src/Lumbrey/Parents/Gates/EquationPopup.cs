@@ -4,6 +4,7 @@ using System.Numerics;
 using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Frame.Widgets;
+using Lumbrey.Parents.Login;
 
 namespace Lumbrey.Parents.Gates;
 
@@ -40,8 +41,7 @@ public sealed class EquationPopup : Behaviour
         go.transform.SetParent(parent, false);
         go.AddComponent<Engine.UI.CanvasGroup>().depth = PopupPanel.Depth;
         var popup = go.AddComponent<EquationPopup>();
-        var outside = WidgetBuilder.Sprite("ClickOutside", go.transform, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, 0.45f), 0);
-        outside.raycastTarget = true;
+        var outside = ParentsForm.Veil(go.transform, "ClickOutside");
         outside.gameObject.AddComponent<UIButton>().onClick += _ => go.SetActive(false);
         popup.pad = GateKeypad.Create(go.transform, popup.ButtonClicked);
         popup.pad.caption.text = "For grown-ups: type the answer";

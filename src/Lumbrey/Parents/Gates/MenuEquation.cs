@@ -5,6 +5,7 @@ using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Frame.Audio;
 using Lumbrey.Frame.Widgets;
+using Lumbrey.Parents.Login;
 
 namespace Lumbrey.Parents.Gates;
 
@@ -43,13 +44,11 @@ public sealed class MenuEquation : Behaviour
         go.transform.SetParent(parent, false);
         go.AddComponent<Engine.UI.CanvasGroup>().depth = PopupPanel.Depth;
         var gate = go.AddComponent<MenuEquation>();
-        var blocker = WidgetBuilder.Sprite("MajorCollider", go.transform, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, 0.45f), 0);
-        blocker.raycastTarget = true;
-        gate.majorCollider = blocker.gameObject;
+        gate.majorCollider = ParentsForm.Veil(go.transform, "MajorCollider").gameObject;
         gate.pad = GateKeypad.Create(go.transform, gate.EnterAnswer);
         gate.pad.caption.text = "For grown-ups: type the answer";
         gate.pad.window.transform.localScale = Vector3.Zero;
-        blocker.gameObject.SetActive(false);
+        gate.majorCollider.SetActive(false);
         go.SetActive(false);
         gate.clicketh = ContentManager.Shared.Load<AudioClip>("buttonclick");
         gate.success = ContentManager.Shared.Load<AudioClip>("gen_soft_success");

@@ -63,7 +63,7 @@ public sealed class KidCell : Behaviour
 
         cell.buttonPlay = ParentsForm.Button(t, "Play", new Vector2(180, 0), new Vector2(120, 56), "Play", cell.Play, ParentsForm.Good).gameObject;
         ParentsForm.Button(t, "FirstName", new Vector2(305, 0), new Vector2(120, 56), "Name", cell.EditKidCell, ParentsForm.Soft);
-        ParentsForm.Button(t, "Delete", new Vector2(400, 0), new Vector2(60, 56), "X", cell.RemoveKidCell, new Color(0.85f, 0.3f, 0.3f));
+        ParentsForm.Button(t, "Delete", new Vector2(400, 0), new Vector2(60, 56), "X", cell.RemoveKidCell, ParentsForm.Danger);
         if (drag is not null)
             foreach (var w in go.GetComponentsInChildren<UIWidget>(true))
                 if (w.raycastTarget || w.GetComponent<UIButton>() is not null) w.gameObject.AddComponent<UIDragScrollView>().scrollView = drag;
@@ -81,9 +81,8 @@ public sealed class KidCell : Behaviour
     public void UpdateData(KidData kid)
     {
         data = kid;
-        var name = string.IsNullOrEmpty(kid.pictureName) ? KidPhoto.FileName(kid.firstname) : kid.pictureName;
-        if (!string.IsNullOrEmpty(kid.pictureUrl) || File.Exists(ConstantPath.PATH_USER_IMAGE + name))
-            image.LoadImage(kid.pictureUrl, name, ConstantPath.PATH_USER_IMAGE);
+        if (!string.IsNullOrEmpty(kid.pictureUrl) || File.Exists(KidPhoto.PathOf(kid)))
+            image.LoadImage(kid.pictureUrl, KidPhoto.FileOf(kid), ConstantPath.PATH_USER_IMAGE);
         label.value = kid.firstname ?? "";
         gameObject.name = "kid_" + (kid.firstname ?? "");
     }

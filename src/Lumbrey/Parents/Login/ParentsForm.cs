@@ -12,6 +12,8 @@ public static class ParentsForm
     public static readonly Color Accent = new(0.98f, 0.55f, 0.2f);
     public static readonly Color FieldColor = new(0.93f, 0.95f, 0.98f);
     public static readonly Color Good = new(0.3f, 0.72f, 0.35f);
+    /// <summary>The face of a button that deletes.</summary>
+    public static readonly Color Danger = new(0.85f, 0.3f, 0.3f);
 
     /// <summary>A card over a dimmed screen that swallows every tap, drawn at the given depth.</summary>
     public static UISprite Card(Transform parent, string objectName, Vector2 size, int depth)
@@ -19,11 +21,18 @@ public static class ParentsForm
         var go = new GameObject(objectName);
         go.transform.SetParent(parent, false);
         go.AddComponent<Engine.UI.CanvasGroup>().depth = depth;
-        var blocker = WidgetBuilder.Sprite("Blocker", go.transform, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, 0.45f), 0);
-        blocker.raycastTarget = true;
+        Veil(go.transform, "Blocker");
         var card = WidgetBuilder.Sprite("Card", go.transform, Vector2.Zero, size, Color.white, 1);
         card.raycastTarget = true;
         return card;
+    }
+
+    /// <summary>A dark veil over the whole screen that takes every tap meant for what lies under it.</summary>
+    public static UISprite Veil(Transform parent, string objectName, float alpha = 0.45f)
+    {
+        var shade = WidgetBuilder.Sprite(objectName, parent, Vector2.Zero, new Vector2(6000, 6000), new Color(0, 0, 0, alpha), 0);
+        shade.raycastTarget = true;
+        return shade;
     }
 
     public static UILabel Text(Transform parent, string objectName, Vector2 at, string text, int fontSize, Color color, float width = 600)
@@ -55,12 +64,19 @@ public static class ParentsForm
         var face = color ?? Accent;
         var back = WidgetBuilder.Sprite(objectName, parent, at, size, face, 2);
         var button = back.gameObject.AddComponent<UIButton>();
-        // Darker, never lighter: the white caption stays readable under the pointer.
-        button.hover = Shade(face, 0.88f);
-        button.pressed = Shade(face, 0.76f);
+        Recolor(button, face);
         button.onClick += _ => onClick();
         WidgetBuilder.Label("Caption", back.transform, Vector2.Zero, caption, 26, Color.white, UIWidget.Pivot.Center, size.X - 16).depth = 4;
         return button;
+    }
+
+    /// <summary>A new face colour for a form button, kept when the pointer comes and goes.</summary>
+    public static void Recolor(UIButton button, Color face)
+    {
+        button.defaultColorValue = face;
+        // Darker, never lighter: the white caption stays readable under the pointer.
+        button.hover = Shade(face, 0.88f);
+        button.pressed = Shade(face, 0.76f);
     }
 
     private static Color Shade(Color c, float factor) => new(c.r * factor, c.g * factor, c.b * factor, c.a);

@@ -54,7 +54,9 @@ public sealed class RecordingScreen : Behaviour
     /// </summary>
     public static RecordingScreen Open(Transform parent, string name, RecordingKind kind, Action<bool>? done)
     {
-        var card = ParentsForm.Card(parent, ScreenName, new Vector2(720, 480), Depth);
+        // Above whatever it is opened over (the corner's page, the first-name popup).
+        var depth = Math.Max(Depth, (UIPanel.Find(parent)?.depth ?? 0) + 10);
+        var card = ParentsForm.Card(parent, ScreenName, new Vector2(720, 480), depth);
         var go = card.transform.parent!.gameObject;
         var screen = go.AddComponent<RecordingScreen>();
         screen.currentWord = name ?? "";
@@ -165,7 +167,8 @@ public sealed class RecordingScreen : Behaviour
             return;
         }
         Log.Info("Saving RecordAudio: " + currentWord);
-        if (!MicrophoneCapture.Save(clipRecord, currentWord))
+        // A first name is played by its clip name (the name table's, else the name itself): the recording takes that name.
+        if (!MicrophoneCapture.Save(clipRecord, kind == RecordingKind.FirstName ? AudioName : currentWord))
         {
             message.text = SaveFailedText;
             return;

@@ -56,4 +56,7 @@ public sealed class OpenWebViewPdf : Behaviour
     }
 
     public static void ShowWebView(string url) => Application.OpenURL(url);
+
+    /// <summary>The corner closed: the guide opened outside the game, so there is nothing of it to close here.</summary>
+    public void HideParentsCorner() { }
 }

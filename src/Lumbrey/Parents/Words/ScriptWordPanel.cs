@@ -185,7 +185,8 @@ public sealed class ScriptWordPanel : Behaviour
         var record = WordLookup.Parse(response.Response, out bool unknown);
         if (record?.word is not { } word)
         {
-            Log.Error(unknown ? "ScriptWordPanel :: the backend does not know the word" : "ScriptWordPanel :: the look-up reply is not a word");
+            if (unknown) Log.Info("ScriptWordPanel :: the backend does not know the word; the parent may record it");
+            else Log.Error("ScriptWordPanel :: the look-up reply is not a word");
             manager.LookedUp(null, unknown);
             return;
         }

@@ -16,7 +16,9 @@ public static class WordListPage
         var size = ParentsPage.Size;
         var page = new GameObject(PageName);
         page.transform.SetParent(parent, false);
-        page.AddComponent<UIPanel>();
+        // Drawn over whatever holds it (the corner's frame), not under it.
+        var own = page.AddComponent<UIPanel>();
+        own.depth = (UIPanel.Find(parent)?.depth ?? 0) + 1;
         var t = page.transform;
         WidgetBuilder.Sprite("Back", t, Vector2.Zero, size, Color.white, 0).raycastTarget = true;
         ParentsForm.Text(t, "Title", new Vector2(0, size.Y / 2 - 40), "Your child's own words", 36, ParentsForm.Ink, size.X - 60);
@@ -45,7 +47,7 @@ public static class WordListPage
         scrollGo.transform.SetParent(t, false);
         scrollGo.transform.localPosition = new Vector3(0, -105, 0);
         var clip = scrollGo.AddComponent<UIPanel>();
-        clip.depth = 1;
+        clip.depth = own.depth + 1;
         clip.clipping = UIPanel.Clipping.Clip;
         clip.clipRange = new Vector4(0, 0, WordRow.Width, WordRow.Height * 5 + 6);
         var scroll = scrollGo.AddComponent<UIScrollView>();

@@ -51,7 +51,7 @@ public static class WordRow
         WidgetBuilder.Label(ReceivedName, t, status, "Received", 22, ParentsForm.Good, UIWidget.Pivot.Center, 190).depth = 3;
         Button(t, "Play", new Vector2(170, 0), "Play", entry.PlayWord, ParentsForm.Good, panel);
         Button(t, EditName, new Vector2(280, 0), "Edit", entry.EditWord, ParentsForm.Soft, panel);
-        Button(t, "Delete", new Vector2(390, 0), "Delete", entry.DeleteWord, ParentsForm.Accent, panel);
+        Button(t, "Delete", new Vector2(390, 0), "Delete", entry.DeleteWord, ParentsForm.Danger, panel);
         SetWaiting(go, waiting);
         return entry;
     }

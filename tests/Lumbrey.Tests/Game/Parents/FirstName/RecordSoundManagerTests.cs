@@ -1,9 +1,13 @@
 using Lumbrey.Engine;
 using Lumbrey.Frame;
 using Lumbrey.Learner;
+using Lumbrey.Parents;
 using Lumbrey.Parents.FirstName;
 using Lumbrey.Parents.Login;
+using Lumbrey.Parents.Recording;
+using Lumbrey.Tests.Engine.Network;
 using Lumbrey.Tests.Game.World;
+using Lumbrey.World;
 
 namespace Lumbrey.Tests.Game.Parents.FirstName;
 
@@ -93,20 +97,84 @@ public class RecordSoundManagerTests
         var (w, popup, _) = Stage();
         using var __ = w;
         popup.textField.value = "Leo";
+        popup.recordFirstName = null;
         popup.RecordWord();
         w.Runner.Step();
         Assert.Equal(RecordSoundManager.NoRecordingText, popup.errorLabel.text);
 
         var asked = new List<string>();
-        RecordSoundManager.recordFirstName = asked.Add;
+        popup.recordFirstName = asked.Add;
+        popup.RecordWord();
+        Assert.Equal(new[] { "Leo" }, asked);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_name_the_game_cannot_say_keeps_the_way_out_only_where_no_microphone_can_record_it(bool microphone, bool closable)
+    {
+        AppSettings.isAmazonBuild = false;
         try
         {
-            popup.RecordWord();
+            var (w, popup, _) = Stage();
+            using var __ = w;
+            if (microphone) Microphone.implementation = new FakeMicrophone(static _ => 0f);
+            popup.OnSubmit("Quilla");
+            Assert.Equal(RecordSoundManager.Status.submitted, popup.currentStatus);
+            Assert.Equal(closable, popup.btnClose.activeSelf);
         }
         finally
         {
-            RecordSoundManager.recordFirstName = null;
+            AppSettings.isAmazonBuild = true;
         }
-        Assert.Equal(new[] { "Leo" }, asked);
+    }
+
+    [Theory]
+    [InlineData("Oliver", "name_oliver")]   // a name of the table is said by its clip
+    [InlineData("Zoé", "name_zoe")]
+    [InlineData("Élodie", "-c3-89lodie")]   // a name the table lacks by itself, escaped
+    public void A_first_name_recorded_over_the_popup_is_what_the_menu_sign_says(string name, string file)
+    {
+        // Builds that record offer the microphone once the name is in.
+        AppSettings.isAmazonBuild = false;
+        try
+        {
+            RecordAndListen(name, file);
+        }
+        finally
+        {
+            AppSettings.isAmazonBuild = true;
+        }
+    }
+
+    private static void RecordAndListen(string name, string file)
+    {
+        using var w = new MenuWorld();
+        w.OpenMenu();
+        var popup = w.Find<ParentsEntry>().firstName;
+        popup.gameObject.SetActive(true);
+        w.Runner.Step();
+        Microphone.implementation = new FakeMicrophone(static n => n is >= 22050 and < 44100 ? 0.5f * MathF.Sin(n * 0.06f) : 0f);
+        popup.OnSubmit(name);
+        popup.RecordWord();
+        var screen = popup.GetComponentInChildren<RecordingScreen>()!;
+        Assert.Equal(RecordingKind.FirstName, screen.kind);
+        Assert.True(screen.message.drawOrder > popup.labelInstruction.drawOrder, "the recording screen shows over the popup");
+
+        screen.RecordWord();
+        w.Runner.StepSeconds(MicrophoneCapture.Seconds(name) + 0.5f);
+        screen.SaveSound();
+        w.Runner.Step();
+        var path = ConstantPath.PATH_PARENTS_SOUNDS + file + ".wav";
+        Assert.True(File.Exists(path), screen.message.text);
+        Assert.True(popup.btnSoundExists.activeSelf);
+        popup.SaveKidAndClose();
+
+        var sign = w.Find<FirstNameSignManager>();
+        sign.UpdateText();
+        AudioLog.Clear();
+        sign.Listen();
+        Assert.True(w.Runner.PumpUntil(() => AudioLog.ClipNames.Contains(file), TimeSpan.FromSeconds(10)));
+        Assert.Equal((new FileInfo(path).Length - 44) / 2, sign.audioSource!.clip!.samples);
     }
 }

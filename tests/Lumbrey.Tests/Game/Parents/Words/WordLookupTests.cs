@@ -35,6 +35,8 @@ public class WordLookupTests
         Assert.Equal(recording, stage.Recording != null);
         Assert.Equal(notice, WordListPageTests.Notice(stage));
         Assert.False(stage.run.Captured.Contains("token=tok"));
+        // A word the backend knows or not is an answer, not a fault.
+        if (reply is "known" or "unknown") Assert.Empty(stage.run.Captured.Errors);
     }
 
     [Fact]
