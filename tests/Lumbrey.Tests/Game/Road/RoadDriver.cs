@@ -213,6 +213,7 @@ internal sealed class RoadDriver
         var scene = exercise.ToString();
         int eventsBefore = w.Events.sent.Count;
         int levelsBefore = child.LevelsPlayed;
+        int mistakesBefore = child.MistakesMade;
         w.Tap(icon.transform.position);
         Must(w.WaitScene(scene), "open " + scene + " from its icon (on screen at " + w.ScreenOf(icon.transform.position) + ")");
         Scenes.Add(scene);
@@ -228,11 +229,15 @@ internal sealed class RoadDriver
             _ => state.wbl!.GetWordBought(word)!.IsDone(exercise),
         };
         Must(done || exercise is GameSoundsAndLetters or GameTracingLetters, scene + " to count as done for " + word);
-        CheckEvents(exercise, w.Events.sent.Skip(eventsBefore).Select(static s => s.endLevel).ToList(), child.LevelsPlayed - levelsBefore);
+        CheckEvents(exercise, w.Events.sent.Skip(eventsBefore).Select(static s => s.endLevel).ToList(),
+            child.LevelsPlayed - levelsBefore, child.MistakesMade - mistakesBefore);
     }
 
-    /// <summary>The tracker reports one end per level, in order, for this word and exercise, none aborted (the book reports its end only).</summary>
-    private void CheckEvents(WordProvider.Exercise exercise, List<Lumbrey.Backend.EndLevelEvent> sent, int levels)
+    /// <summary>
+    /// The tracker reports one end per level, in order, for this word and exercise, none aborted (the book reports
+    /// its end only); its tries count no refusal of a right answer, and some of the wrong ones (the book counts none).
+    /// </summary>
+    private void CheckEvents(WordProvider.Exercise exercise, List<Lumbrey.Backend.EndLevelEvent> sent, int levels, int mistakes)
     {
         if (exercise == GameStartingToRead) levels = 1;
         var id = ExerciseFamilies.Of(exercise)?.AnalyticsId is { Length: > 0 } analytics ? analytics[..1] : null;
@@ -241,6 +246,9 @@ internal sealed class RoadDriver
             $"have the tracker report levels 1 to {levels} of {exercise} (it reported {string.Join(", ", numbers)})");
         Must(sent.All(e => e.word == word && !e.abort && e.success && (id is null || e.exercice == id)),
             $"have every level of {exercise} reported for {word}, finished: " + string.Join("; ", sent));
+        var tries = sent.Select(static e => e.tryCount).ToList();
+        if (mistakes == 0) Must(tries.All(static t => t == 1), $"have every right answer of {exercise} taken at once (tries {string.Join(", ", tries)})");
+        else if (exercise != GameStartingToRead) Must(tries[^1] > 1, $"have the wrong answers of {exercise} counted (tries {string.Join(", ", tries)})");
     }
 
     private bool LineUp() => EngineObject.FindObjectsOfType<WordProgressArrow>().Any(l => l.gameObject.activeInHierarchy);

@@ -128,9 +128,15 @@ internal sealed partial class ScriptedChild
         Now("chop the log where the compound word splits");
         if (MistakesFirst)
         {
+            // Chopped at the wrong place until the log shows the mistake: the second landed stroke does.
             Mistake();
-            ChopDown(EngineObject.FindObjectsOfType<ChopCut>().First(c => c.part != ChopCut.RightPart).transform.position.X);
-            w.Runner.StepSeconds(1.6f);
+            var wrong = EngineObject.FindObjectsOfType<ChopCut>().First(c => c.part != ChopCut.RightPart);
+            for (int stroke = 0; stroke < 6 && wrong.wrongCount == 0; stroke++)
+            {
+                ChopDown(wrong.transform.position.X);
+                w.Runner.StepSeconds(1.6f);
+            }
+            Must(wrong.wrongCount > 0, "see the log show a cut at the wrong place");
         }
         var middle = EngineObject.FindObjectsOfType<ChopCut>().Single(c => c.part == ChopCut.RightPart);
         for (int stroke = 0; stroke < 8 && !log.finished; stroke++)
