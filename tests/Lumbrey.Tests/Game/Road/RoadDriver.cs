@@ -217,18 +217,21 @@ internal sealed class RoadDriver
         w.Tap(icon.transform.position);
         Must(w.WaitScene(scene), "open " + scene + " from its icon (on screen at " + w.ScreenOf(icon.transform.position) + ")");
         Scenes.Add(scene);
+        var letter = GameObject.FindWithTag(ExerciseTags.GameManager)?.GetComponent<ExerciseController>()?.selection2 ?? "";
         child.Play(exercise);
         Must(w.Runner.StepUntil(LineUp, 2400), "finish " + scene + " and see the time line again");
         ExercisesPlayed++;
 
+        // The letter families count a letter of the word, the others the word itself.
         var state = RoadWorld.Kid.state;
         bool done = exercise switch
         {
-            GameSoundsAndLetters => word.All(c => state.lettersPlayedSoundsAndLetters.Contains(c.ToString())),
-            GameTracingLetters => word.All(c => state.lettersPlayedTracingLetters.Contains(c.ToString())),
+            GameSoundsAndLetters => state.lettersPlayedSoundsAndLetters.Contains(letter),
+            GameTracingLetters => state.lettersPlayedTracingLetters.Contains(letter),
             _ => state.wbl!.GetWordBought(word)!.IsDone(exercise),
         };
-        Must(done || exercise is GameSoundsAndLetters or GameTracingLetters, scene + " to count as done for " + word);
+        Must(done && (letter.Length > 0 || exercise is not (GameSoundsAndLetters or GameTracingLetters)),
+            scene + " to count as done for " + word + (letter.Length > 0 ? " (letter '" + letter + "')" : ""));
         CheckEvents(exercise, w.Events.sent.Skip(eventsBefore).Select(static s => s.endLevel).ToList(),
             child.LevelsPlayed - levelsBefore, child.MistakesMade - mistakesBefore);
     }

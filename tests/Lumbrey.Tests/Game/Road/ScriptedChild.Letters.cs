@@ -74,11 +74,13 @@ internal sealed partial class ScriptedChild
         w.Runner.StepSeconds(5f);
         Wait(() => GameObject.Find("Letter" + upper) != null, "see the upper case " + upper + " to trace");
         Now("trace the upper case " + upper);
+        LeaveTrackFirst(finger);
         finger.TraceLetter();
         Wait(() => stages.stageCount == 2, "finish tracing the upper case " + upper);
         LevelDone();
         Wait(() => GameObject.Find("Letter" + letter) != null, "see the lower case " + letter + " to trace");
         Now("trace the lower case " + letter);
+        LeaveTrackFirst(finger);
         finger.TraceLetter();
         Wait(() => stages.stageCount == 3, "finish tracing the lower case " + letter);
         LevelDone();
@@ -101,6 +103,19 @@ internal sealed partial class ScriptedChild
         Now("pick the lower case " + letter);
         w.Tap(CardOf(letter));
         LevelDone();
+    }
+
+    /// <summary>The mistake of a tracing stage: the mole is led off its track, and comes back to where it was.</summary>
+    private void LeaveTrackFirst(MoleFinger finger)
+    {
+        if (!MistakesFirst) return;
+        Mistake();
+        finger.Press();
+        var mole = MoleFinger.Mole!;
+        finger.MoveTo(mole.transform.position + new Vector3(1.5f, 1.5f, 0), maxFrames: 30);
+        Must(mole.flags.wrongAnswer, "lead the mole off its track");
+        w.Runner.StepSeconds(2.1f);
+        finger.Release();
     }
 
     private void PlayInitialSounds()
