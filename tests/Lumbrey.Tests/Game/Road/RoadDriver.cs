@@ -1,3 +1,4 @@
+using Lumbrey.Backend;
 using Lumbrey.Engine;
 using Lumbrey.Exercises.Common;
 using Lumbrey.Learner.Words;
@@ -34,6 +35,7 @@ internal sealed class RoadDriver
     private string word = "";
     private Steps step;
     private string? gift;
+    private readonly List<(string from, string word)> purchases = new();
 
     public RoadDriver(RoadWorld world, bool mistakesFirst, int restartEvery = 4)
     {
@@ -82,7 +84,19 @@ internal sealed class RoadDriver
             if (RoadWorld.Kid.state.mailBoxWordList is { Count: > 0 }) At("open the mailbox gift", OpenGift);
         }
         At("see every door of the menu open", () => CheckDoors(Steps.S12));
+        At("find every purchase kept for the backend", CheckPurchasesKept);
+    }
+
+    /// <summary>Logged out, the purchase events wait in their file for the next log-in: each word once, in order, the gift too.</summary>
+    private void CheckPurchasesKept()
+    {
         Must(RoadWorld.Kid.state.wbl!.GetCount(false) == StepByWordsOwned.Length, "own one store word per purchase");
+        var kept = NonLoggedRequestManager.Shared.GetNonLoggedInKidRequest()?.tasks?
+            .Select(static t => t.json ?? "").Where(static j => j.Contains("\"type\":\"purchase\"", StringComparison.Ordinal)).ToList() ?? new();
+        Must(kept.Count == purchases.Count, $"find {purchases.Count} purchases kept (found {kept.Count})");
+        for (int i = 0; i < kept.Count; i++)
+            Must(kept[i].Contains($"\"from\":\"{purchases[i].from}\",\"label\":\"{purchases[i].word}\"", StringComparison.Ordinal),
+                $"find the purchase of {purchases[i].word} ({purchases[i].from}) in its place: {kept[i]}");
     }
 
     private void At(string what, Action action)
@@ -169,6 +183,7 @@ internal sealed class RoadDriver
         Must(bought is not null, "buy the word " + word);
         gold--;
         WordsBought++;
+        purchases.Add(("store", word));
         Must(state.rewardGold == gold, $"pay one coin for {word} (gold {state.rewardGold}, expected {gold})");
         Must(bought!.stepBought == expected, $"have {word} recorded at step {expected} (it says {bought.stepBought})");
         Must(bought.wordComeFrom == WordBought.WordComeFrom.store, "have " + word + " recorded as a shop word");
@@ -240,7 +255,7 @@ internal sealed class RoadDriver
     /// The tracker reports one end per level, in order, for this word and exercise, none aborted (the book reports
     /// its end only); its tries count no refusal of a right answer, and some of the wrong ones (the book counts none).
     /// </summary>
-    private void CheckEvents(WordProvider.Exercise exercise, List<Lumbrey.Backend.EndLevelEvent> sent, int levels, int mistakes)
+    private void CheckEvents(WordProvider.Exercise exercise, List<EndLevelEvent> sent, int levels, int mistakes)
     {
         if (exercise == GameStartingToRead) levels = 1;
         var id = ExerciseFamilies.Of(exercise)?.AnalyticsId is { Length: > 0 } analytics ? analytics[..1] : null;
@@ -286,6 +301,7 @@ internal sealed class RoadDriver
         word = gift!;
         var record = RoadWorld.Kid.state.wbl!.GetWordBought(gift!);
         Must(record is { wordComeFrom: WordBought.WordComeFrom.mailBox }, "own the gift " + gift + " as a mailbox word");
+        purchases.Add(("gift", gift!));
         var line = ShownLine(SceneMailBox.SceneName);
         var icons = line.CurrentExObj.Select(o => o.GetComponent<WordProgressExercise>()!.ExerciseId).ToList();
         Must(icons.SequenceEqual(new[] { GameSightWords }), "see only the sight words on the gift's time line (it shows " + string.Join(", ", icons) + ")");
