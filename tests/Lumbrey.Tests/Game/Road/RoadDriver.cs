@@ -229,11 +229,14 @@ internal sealed class RoadDriver
         int eventsBefore = w.Events.sent.Count;
         int levelsBefore = child.LevelsPlayed;
         int mistakesBefore = child.MistakesMade;
+        var at = w.ScreenOf(icon.transform.position);
+        bool seen = at.X >= 0 && at.Y >= 0 && at.X <= Screen.width && at.Y <= Screen.height;
         w.Tap(icon.transform.position);
-        Must(w.WaitScene(scene), "open " + scene + " from its icon (on screen at " + w.ScreenOf(icon.transform.position) + ")");
+        Must(w.WaitScene(scene), "open " + scene + " from its icon (" + (seen ? "on" : "off") + " the screen, at " + at + ")");
         Scenes.Add(scene);
         var letter = GameObject.FindWithTag(ExerciseTags.GameManager)?.GetComponent<ExerciseController>()?.selection2 ?? "";
         child.Play(exercise);
+        child.Idle();
         Must(w.Runner.StepUntil(LineUp, 2400), "finish " + scene + " and see the time line again");
         ExercisesPlayed++;
 
@@ -278,6 +281,7 @@ internal sealed class RoadDriver
         {
             Must(word.Length == 3 && step >= Steps.S4, "skip the letter game for " + word);
             child.PlayLetterGame(line);
+            child.Idle();
         }
         var reward = w.WaitFor<ScriptRewardGold>(frames: 900);
         Must(reward is not null, "see the gold reward for " + word);

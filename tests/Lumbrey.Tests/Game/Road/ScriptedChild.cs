@@ -72,6 +72,9 @@ internal sealed partial class ScriptedChild(RoadWorld world, bool mistakesFirst)
         static string LetterOf(ScriptDragAndDrop d) => d.GetComponent<CvcLetterTile>()!.letter;
     }
 
+    /// <summary>The child has done what it was doing: a later failure is the game's, not a move's.</summary>
+    public void Idle() => Doing = "";
+
     private void Now(string what) => Doing = what;
 
     private void Mistake() => MistakesMade++;
