@@ -46,6 +46,7 @@ internal sealed class RoadDriver
 
     public int WordsBought { get; private set; }
     public int ExercisesPlayed { get; private set; }
+    public int IconsPlayedTwice { get; private set; }
     public int LevelsPlayed => child.LevelsPlayed;
     public int Mistakes => child.MistakesMade;
     public HashSet<string> Scenes { get; } = new();
@@ -197,11 +198,16 @@ internal sealed class RoadDriver
         var icons = line.CurrentExObj.Select(o => o.GetComponent<WordProgressExercise>()!.ExerciseId).ToList();
         if (gift is null || word != gift)
             Must(icons.All(families.Contains), $"see only {string.Join(", ", families)} on the time line of {word} (it shows {string.Join(", ", icons)})");
+        int last = -1;
         for (int played = 0; ; played++)
         {
-            Must(played <= icons.Count, "finish the time line of " + word + " in one go");
+            Must(played <= 2 * icons.Count, "finish the time line of " + word);
             var awake = AwakeIcon(line);
             if (awake is null) break;
+            // An icon of a later letter of the word opens the word's first letter not played yet: it is played again.
+            int index = line.CurrentExObj.IndexOf(awake.gameObject);
+            if (index == last) IconsPlayedTwice++;
+            last = index;
             PlayExercise(awake);
             line = ShownLine(RoadWorld.ActiveScene);
         }
@@ -231,11 +237,12 @@ internal sealed class RoadDriver
         int mistakesBefore = child.MistakesMade;
         var at = w.ScreenOf(icon.transform.position);
         bool seen = at.X >= 0 && at.Y >= 0 && at.X <= Screen.width && at.Y <= Screen.height;
+        int loads = w.SceneLoads;
         w.Tap(icon.transform.position);
-        Must(w.WaitScene(scene), "open " + scene + " from its icon (" + (seen ? "on" : "off") + " the screen, at " + at + ")");
+        Must(w.WaitScene(scene, loads), "open " + scene + " from its icon (" + (seen ? "on" : "off") + " the screen, at " + at + ")");
         Scenes.Add(scene);
-        var letter = GameObject.FindWithTag(ExerciseTags.GameManager)?.GetComponent<ExerciseController>()?.selection2 ?? "";
         child.Play(exercise);
+        var letter = child.Letter;
         child.Idle();
         Must(w.Runner.StepUntil(LineUp, 2400), "finish " + scene + " and see the time line again");
         ExercisesPlayed++;

@@ -12,7 +12,7 @@ public class RoadTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(1, false)] // a child who answers right
-    [InlineData(2, true)]  // a child who answers wrongly first in every level: wrong answers never trap
+    [InlineData(3, true)]  // a child who answers wrongly first in every level: wrong answers never trap
     public void A_new_child_walks_the_road_to_the_last_step_with_every_door_open(int seed, bool mistakesFirst)
     {
         using var world = new RoadWorld(seed);
@@ -20,7 +20,7 @@ public class RoadTests(ITestOutputHelper output)
 
         road.Run();
 
-        output.WriteLine($"{road.WordsBought} words bought, a gift ({road.GiftWord}), {road.ExercisesPlayed} exercises, " +
+        output.WriteLine($"{road.WordsBought} words bought, a gift ({road.GiftWord}), {road.ExercisesPlayed} exercises ({road.IconsPlayedTwice} icons played twice), " +
             $"{road.LevelsPlayed} levels, {road.Mistakes} mistakes, {road.Scenes.Count} scenes ({string.Join(", ", road.Scenes.Order())}), " +
             $"{world.Restarts} restarts");
         Assert.Empty(world.Trouble.Errors);

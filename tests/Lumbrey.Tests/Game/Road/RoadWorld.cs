@@ -36,6 +36,9 @@ internal sealed class RoadWorld : IDisposable
     public RecentTrouble Trouble { get; } = new();
     public int Restarts { get; private set; }
 
+    /// <summary>How many scenes have been loaded so far (a scene opened again counts again).</summary>
+    public int SceneLoads { get; private set; }
+
     public static KidData Kid => AccountManager.Shared.CurrentKid()!;
     public static WordProvider Provider => WordProvider.GetInstance();
     public static string ActiveScene => SceneLoader.GetActiveScene().name;
@@ -43,6 +46,7 @@ internal sealed class RoadWorld : IDisposable
     private HeadlessRunner Boot()
     {
         var runner = new HeadlessRunner(seed + Restarts);
+        SceneLoader.sceneLoaded += (_, _) => SceneLoads++;
         PlayerPrefs.Reload();
         // The shipped list with a seeded draw, so a run is the same run every time.
         WordProvider.Install(new WordProvider(shipped!, () => new RandomSource(seed * 7919 + draws++)));
@@ -64,10 +68,10 @@ internal sealed class RoadWorld : IDisposable
     /// <summary>The user-data file as it is now.</summary>
     public static UserData? SavedUser() => FileManager.DeserializeData<UserData>(ConstantPath.PATH_USER_DATA);
 
-    /// <summary>Steps until the scene is the active one and has run its first frames.</summary>
-    public bool WaitScene(string name, int frames = 900)
+    /// <summary>Steps until the scene is the active one, loaded after the first <paramref name="loadsBefore"/> loads, and has run its first frames.</summary>
+    public bool WaitScene(string name, int loadsBefore = 0, int frames = 900)
     {
-        if (!Runner.StepUntil(() => ActiveScene == name, frames)) return false;
+        if (!Runner.StepUntil(() => SceneLoads > loadsBefore && ActiveScene == name, frames)) return false;
         Runner.Step(3);
         return true;
     }

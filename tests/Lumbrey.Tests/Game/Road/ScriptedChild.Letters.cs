@@ -17,8 +17,8 @@ internal sealed partial class ScriptedChild
 
     private void PlaySoundsAndLetters()
     {
-        var letter = Controller.selection2;
         var level1 = Level<Ex1Level1>("Ex1Level1");
+        var letter = Letter = Controller.selection2;
         // The walk, the pan and the hint hand's demonstration.
         w.Runner.StepSeconds(7f);
         FeedApples(level1, letter, "put the apples of '" + letter + "' in the basket", 1f);
@@ -68,10 +68,10 @@ internal sealed partial class ScriptedChild
     {
         var finger = new MoleFinger(w.Runner);
         var stages = GameObject.FindWithTag(ExerciseTags.GameManager)!.GetComponent<ExController2>()!;
-        var letter = Controller.selection2;
-        var upper = letter.ToUpperInvariant();
         // The camera settles on the board before the finger traces.
         w.Runner.StepSeconds(5f);
+        var letter = Letter = Controller.selection2;
+        var upper = letter.ToUpperInvariant();
         Wait(() => GameObject.Find("Letter" + upper) != null, "see the upper case " + upper + " to trace");
         Now("trace the upper case " + upper);
         LeaveTrackFirst(finger);
@@ -120,8 +120,9 @@ internal sealed partial class ScriptedChild
 
     private void PlayInitialSounds()
     {
-        var consonant = Controller.selection2;
-        PlayBalloons(Level<Ex4Level1a>("Ex4Level1a"), consonant);
+        var first = Level<Ex4Level1a>("Ex4Level1a");
+        var consonant = Letter = Controller.selection2;
+        PlayBalloons(first, consonant);
         PlayBalloons(Level<Ex4Level1b>("Ex4Level1b"), consonant);
         PlayShredder(Level<Ex4Level2>("Ex4Level2"));
         PlayGlass(Level<Ex4Level3>("Ex4Level3"), consonant);
@@ -188,8 +189,8 @@ internal sealed partial class ScriptedChild
 
     private void PlayWordsThatRhyme()
     {
-        var rhyme = Controller.selection2;
         var line = Level<Exercise2Level1>("Exercise2Level1");
+        var rhyme = Letter = Controller.selection2;
         w.Runner.StepSeconds(8f);
         Now("put the words that rhyme with '" + rhyme + "' on the line");
         var stickers = line.dragWords.Select(s => s.GetComponent<ScriptDragAndDrop>()!).ToList();

@@ -271,7 +271,7 @@ internal sealed partial class ScriptedChild
                 w.Drag(picture, sheet, frames: 12);
                 w.Runner.StepSeconds(0.3f);
             }
-            Must(shown.LevelCompleted, "complete the sentence on page " + (page + 1));
+            Must(shown.LevelCompleted, $"complete the sentence \"{shown.sentenceItem!.sentence}\" on page {page + 1} ({shown.nbWordAdded} of {shown.sentenceItem.GetNbWordsNeeded()} gaps filled)");
             LevelDone();
         }
     }

@@ -20,6 +20,9 @@ internal sealed partial class ScriptedChild(RoadWorld world, bool mistakesFirst)
     /// <summary>What the child is trying to do now (the message of a failed road names it).</summary>
     public string Doing { get; private set; } = "";
 
+    /// <summary>The letter (or rhyme) a letter family was played with, as the scene showed it.</summary>
+    public string Letter { get; private set; } = "";
+
     public int LevelsPlayed { get; private set; }
     public int MistakesMade { get; private set; }
 
@@ -30,6 +33,7 @@ internal sealed partial class ScriptedChild(RoadWorld world, bool mistakesFirst)
     /// <summary>Plays every level of the exercise whose scene is open, up to its end.</summary>
     public void Play(WordProvider.Exercise exercise)
     {
+        Letter = "";
         switch (exercise)
         {
             case WordProvider.Exercise.GameSoundsAndLetters: PlaySoundsAndLetters(); break;
