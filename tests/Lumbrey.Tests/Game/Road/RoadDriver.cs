@@ -61,14 +61,24 @@ internal sealed class RoadDriver
         _ => Enum.GetValues<WordProvider.Exercise>(),
     };
 
-    /// <summary>The families a word's time line may hold, by the step it was bought at.</summary>
-    private static WordProvider.Exercise[] LineFamiliesAt(Steps at) => at switch
+    /// <summary>Whether a shop word's time line holds the exercises the curriculum gives a word bought at that step.</summary>
+    private static bool LineFits(Steps at, string word, List<WordProvider.Exercise> icons)
     {
-        Steps.S1 => FirstDoors,
-        < Steps.S10 => DoorsAt(Steps.S3),
-        Steps.S10 => new[] { GameLearnToBlend, GameShortToLongVowels, GameStartingToRead },
-        _ => new[] { GameWordsFactory, GameSightWords, GameStartingToRead },
-    };
+        WordProvider.Exercise[] sounds = { GameInitialSounds }, rhymes = { GameInitialSounds, GameWordsThatRhyme };
+        // The letter pairs come first: one for each letter at the first step, those still to play at the fourth.
+        int letters = icons.TakeWhile(static e => e is GameSoundsAndLetters or GameTracingLetters).Count();
+        var rest = icons.Skip(letters).ToList();
+        bool pairs = icons.Take(letters).Select(static (e, i) => e == (i % 2 == 0 ? GameSoundsAndLetters : GameTracingLetters)).All(static ok => ok);
+        return at switch
+        {
+            Steps.S1 => pairs && letters == 2 * word.Length && rest.Count == 0,
+            Steps.S2 => pairs && letters == 2 && rest.SequenceEqual(sounds),
+            Steps.S4 => pairs && letters <= 2 * word.Length && (rest.SequenceEqual(sounds) || rest.SequenceEqual(rhymes)),
+            < Steps.S10 => pairs && letters == 2 && (rest.SequenceEqual(sounds) || rest.SequenceEqual(rhymes)),
+            Steps.S10 => icons.SequenceEqual(new[] { GameLearnToBlend, GameShortToLongVowels, GameStartingToRead }),
+            _ => icons.SequenceEqual(new[] { GameWordsFactory, GameSightWords, GameStartingToRead }),
+        };
+    }
 
     public void Run()
     {
@@ -194,10 +204,9 @@ internal sealed class RoadDriver
     private void PlayTimeLine(string from)
     {
         var line = ShownLine(from);
-        var families = LineFamiliesAt(step);
         var icons = line.CurrentExObj.Select(o => o.GetComponent<WordProgressExercise>()!.ExerciseId).ToList();
-        if (gift is null || word != gift)
-            Must(icons.All(families.Contains), $"see only {string.Join(", ", families)} on the time line of {word} (it shows {string.Join(", ", icons)})");
+        if (word != gift)
+            Must(LineFits(step, word, icons), $"see the exercises of step {step} on the time line of {word} (it shows {string.Join(", ", icons)})");
         int last = -1;
         for (int played = 0; ; played++)
         {
