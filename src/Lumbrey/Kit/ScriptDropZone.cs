@@ -56,7 +56,8 @@ public class ScriptDropZone : Behaviour
             if (!string.IsNullOrEmpty(functionOnDropBadTag)) Tell(functionOnDropBadTag);
             return false;
         }
-        if (!Take(dragged)) return true;
+        // The drop message may have taken the object away (a level's end): nothing is left to snap.
+        if (!Take(dragged) || other == null) return true;
         var point = SnapPoint;
         if (snapScale) Tween.ScaleTo(other, point.localScale, snapTime);
         float distance = Vector3.Distance(other.transform.position, point.position);

@@ -127,7 +127,8 @@ public static class WordTimeLineBuilder
         for (var i = 0; i < 3; i++)
         {
             var slot = WorldArt.Picture("Slot" + i, "World/letter_slot", game.transform, new Vector3((i - 1) * 1.5f, -0.6f, 0.05f), 1.15f, Order);
-            WorldArt.Tappable(slot, new Vector2(1.1f, 1.1f));
+            // Deep enough to meet a tile lifted toward the camera while it is dragged.
+            WorldArt.Tappable(slot, new Vector2(1.1f, 1.1f)).size = new Vector3(1.1f, 1.1f, 1f);
             var zone = slot.AddComponent<CvcLetterSlot>();
             zone.target = root;
             zone.functionOnDrop = nameof(WordProgressArrow.CvcGameGoodDrop);

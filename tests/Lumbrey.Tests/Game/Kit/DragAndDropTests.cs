@@ -309,4 +309,30 @@ public class DragAndDropTests
         Assert.Equal(new[] { 1 }, indexes);
         Assert.Equal(new[] { "drop:Nest", "filled:Nest", "drop:Nest" }, stage.listener.heard);
     }
+
+    /// <summary>A zone's listener that takes the dropped sticker away at once, as a level's end does.</summary>
+    private sealed class TakeAway : Behaviour
+    {
+        public void Dropped(GameObject zone) => Destroy(zone.GetComponent<ScriptDropZone>()!.objectLinked);
+    }
+
+    [Fact]
+    public void A_sticker_taken_away_by_the_zones_drop_message_ends_the_drop_without_an_error()
+    {
+        Log.SetConsole(false);
+        using var log = new LogCapture();
+        var stage = new KitStage();
+        var cat = stage.Sticker("Cat", Start, 1);
+        var zone = stage.Zone("Place", new Vector3(3, 0, 0), 1);
+        zone.target = new GameObject("Level").AddComponent<TakeAway>().gameObject;
+        zone.functionOnDrop = nameof(TakeAway.Dropped);
+        stage.runner.Step();
+
+        stage.DragTo(cat.gameObject, new Vector3(3, 0, 0));
+        stage.runner.StepSeconds(zone.snapTime + 0.1f);
+        Log.SetConsole(true);
+
+        Assert.True(cat == null, "the sticker is gone");
+        Assert.Empty(log.Errors);
+    }
 }

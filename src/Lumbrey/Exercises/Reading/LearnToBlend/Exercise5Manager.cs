@@ -61,6 +61,8 @@ public sealed class Exercise5Manager : Behaviour
 
     protected override void LateUpdate()
     {
+        // The controller has put the camera on the word's time line: steering it back to the station would leave the line out of view.
+        if (LevelController?.WordTimeLine is { activeInHierarchy: true }) return;
         AimAtStation();
         float t = Math.Clamp(Time.deltaTime, 0f, 1f);
         if (camera != null) camera.transform.position = Vector3.Lerp(camera.transform.position, finalPosCamera, t);

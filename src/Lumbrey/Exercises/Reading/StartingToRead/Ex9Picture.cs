@@ -12,6 +12,7 @@ namespace Lumbrey.Exercises.Reading.StartingToRead;
 public sealed class Ex9Picture : Behaviour
 {
     public const float RayLength = 30f;
+    public const float RayLead = 1f;
     public const float StickerFadeRate = 3f;
 
     public SpriteRenderer? spriteSticker;
@@ -61,8 +62,10 @@ public sealed class Ex9Picture : Behaviour
     private void OnMouseUp()
     {
         if (drag is { draggable: false }) return;
-        // Only pages answer the ray: the sentence and the buttons lying on a page do not stand in its way.
-        if (!Physics.Raycast(transform.position, transform.forward, out var hit, RayLength, 1 << Ex9BookPage.PageLayer)) return;
+        // Only pages answer the ray: the sentence and the buttons lying on a page do not stand in its way. It starts
+        // a little toward the camera: a page ending its turn still leans, enough to pass in front of its far pictures.
+        var from = transform.position - transform.forward * RayLead;
+        if (!Physics.Raycast(from, transform.forward, out var hit, RayLength + RayLead, 1 << Ex9BookPage.PageLayer)) return;
         if (hit.collider?.gameObject.name != Ex9BookPage.BookPageName) return;
         gameObject.SendMessageUpwards(nameof(Ex9BookPage.PictureDropped), gameObject);
     }

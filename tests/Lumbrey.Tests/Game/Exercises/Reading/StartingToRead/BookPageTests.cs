@@ -55,6 +55,22 @@ public class BookPageTests
         Assert.False(page.GetComponent<Collider>()!.enabled);
     }
 
+    [Fact]
+    public void A_right_picture_dropped_while_the_page_ends_its_turn_still_finds_its_gap()
+    {
+        using var w = new BookWorld(TwoGaps, readBefore: true);
+        var page = w.WaitPictures();
+        Assert.NotEqual(page.destAngle, page.currentAngle); // the pictures come before the page lies flat
+        // The slot farthest from the hinge leans the most: the right picture goes there.
+        var right = w.Pictures(page, right: true)[0].transform;
+        var far = page.tabPictures.Select(static p => p!.transform).MaxBy(static t => t.localPosition.X)!;
+        (right.localPosition, far.localPosition) = (far.localPosition, right.localPosition);
+
+        w.DropAt(right.gameObject, w.PageCorner(page));
+
+        Assert.Equal(1, page.nbWordAdded);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
