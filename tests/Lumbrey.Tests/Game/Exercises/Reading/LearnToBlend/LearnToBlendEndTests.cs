@@ -10,7 +10,7 @@ public class LearnToBlendEndTests
     public void Once_the_time_line_shows_the_camera_no_longer_glides_back_to_the_station()
     {
         using var w = new LearnToBlendWorld("can");
-        w.WaitLevel<Exercise5Level1>();
+        w.WaitFor<Exercise5Level1>();
         Assert.NotEqual(0f, GameLearnToBlend.StationCentre(1).X);
 
         w.Controller.ExerciseEnd();
