@@ -11,6 +11,8 @@ public class ContentValidatorTests
     public void The_shipped_content_has_no_gaps()
     {
         var check = new ContentCheck(AssetRoot.Path, Path.Combine(Repo, "tools", "voice", "manifest.tsv"));
+        check.ClipsUsedByCode.AddRange(CodeClips.Find(Path.Combine(Repo, "src", "Lumbrey")));
+        Assert.Contains("ex5_lv1_intro1", check.ClipsUsedByCode);
         var problems = check.Run();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -39,6 +41,52 @@ public class ContentValidatorTests
         finally
         {
             Directory.Delete(copy, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("public const string Intro1 = \"ex5_lv1_intro1\";", "ex5_lv1_intro1")]
+    [InlineData("private const string EatClip = \"1_lv2_eat\";", "1_lv2_eat")]
+    [InlineData("Say(Written ? \"ex8_lv3_intro1\" : \"ex8_lv2_intro1\");", "ex8_lv2_intro1,ex8_lv3_intro1")]
+    [InlineData("var c = ContentManager.Shared.Load<AudioClip>(\"shop_register_open\");", "shop_register_open")]
+    [InlineData("KitSound.Play(\"ex3_lv3_conclusion2\");", "ex3_lv3_conclusion2")]
+    [InlineData("private const string OpenClip = \"door_open\";", "")] // an animation's clip, not a sound
+    [InlineData("return \"ex\" + exerciseNumber + \"_gen_intro\";", "")] // built at run time
+    [InlineData("KitSound.Play(letter + \"_Letter\");", "")]
+    public void The_code_clips_are_the_voice_lines_and_the_names_loaded_as_they_are(string line, string expected)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lumbrey-code-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "obj"));
+            File.WriteAllText(Path.Combine(dir, "Level.cs"), "class Level { void Go() { " + line + " } }");
+            File.WriteAllText(Path.Combine(dir, "obj", "Generated.cs"), "const string X = \"ex99_lv9_built\";");
+
+            Assert.Equal(expected.Split(',', StringSplitOptions.RemoveEmptyEntries), CodeClips.Find(dir));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void A_clip_the_code_names_is_reported_when_missing_and_an_effect_needs_no_british_twin()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "lumbrey-clips-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "Audio"));
+            File.WriteAllText(Path.Combine(dir, "Audio", "gen_soft_success.ogg"), "");
+            var check = new ContentCheck(dir);
+            check.ClipsUsedByCode.AddRange(new[] { "gen_soft_success", "ex5_lv1_intro1" });
+
+            var clips = check.Run().Where(p => p.StartsWith("used by the code", StringComparison.Ordinal));
+            Assert.Equal(new[] { "used by the code: clip 'ex5_lv1_intro1' missing" }, clips);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
         }
     }
 
