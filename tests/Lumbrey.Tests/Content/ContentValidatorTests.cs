@@ -55,26 +55,20 @@ public class ContentValidatorTests
     [InlineData("KitSound.Play(letter + \"_Letter\");", "")]
     public void The_code_clips_are_the_voice_lines_and_the_names_loaded_as_they_are(string line, string expected)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "lumbrey-code-" + Guid.NewGuid().ToString("N"));
-        try
+        InTempFolder("lumbrey-code-", dir =>
         {
             Directory.CreateDirectory(Path.Combine(dir, "obj"));
             File.WriteAllText(Path.Combine(dir, "Level.cs"), "class Level { void Go() { " + line + " } }");
             File.WriteAllText(Path.Combine(dir, "obj", "Generated.cs"), "const string X = \"ex99_lv9_built\";");
 
             Assert.Equal(expected.Split(',', StringSplitOptions.RemoveEmptyEntries), CodeClips.Find(dir));
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        });
     }
 
     [Fact]
     public void A_clip_the_code_names_is_reported_when_missing_and_an_effect_needs_no_british_twin()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "lumbrey-clips-" + Guid.NewGuid().ToString("N"));
-        try
+        InTempFolder("lumbrey-clips-", dir =>
         {
             Directory.CreateDirectory(Path.Combine(dir, "Audio"));
             File.WriteAllText(Path.Combine(dir, "Audio", "gen_soft_success.ogg"), "");
@@ -83,11 +77,7 @@ public class ContentValidatorTests
 
             var clips = check.Run().Where(p => p.StartsWith("used by the code", StringComparison.Ordinal));
             Assert.Equal(new[] { "used by the code: clip 'ex5_lv1_intro1' missing" }, clips);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        });
     }
 
     [Fact]
@@ -113,6 +103,19 @@ public class ContentValidatorTests
         finally
         {
             Directory.Delete(dir, true);
+        }
+    }
+
+    private static void InTempFolder(string prefix, Action<string> body)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
+        try
+        {
+            body(dir);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
 
