@@ -31,7 +31,10 @@ public sealed class ContentCheck
 
     public IReadOnlyList<string> Problems => problems;
 
-    /// <summary>Clip names that code asks for by name, checked in both accents.</summary>
+    /// <summary>
+    /// Clip names the code asks for by name (<see cref="CodeClips.Find"/>). The plain clip is enough: the loader
+    /// falls back to it when the British one is missing, and the voice manifest checks the British voice lines.
+    /// </summary>
     public List<string> ClipsUsedByCode { get; } = new();
 
     public IReadOnlyList<string> Run()
@@ -42,7 +45,7 @@ public sealed class ContentCheck
         CheckBookSentences();
         CheckVoiceManifest();
         problems.AddRange(TracingCheck.Run(assets, name => FindPicture(name) is not null));
-        foreach (var clip in ClipsUsedByCode) RequireClip(clip, "used by the code", bothAccents: true);
+        foreach (var clip in ClipsUsedByCode) RequireClip(clip, "used by the code", bothAccents: false);
         CheckTexts();
         return problems;
     }

@@ -8,6 +8,7 @@ public static class Program
         var repo = FindRepo();
         var assets = args.Length > 0 ? args[0] : Path.Combine(repo, "assets");
         var check = new ContentCheck(assets, Path.Combine(repo, "tools", "voice", "manifest.tsv"));
+        check.ClipsUsedByCode.AddRange(CodeClips.Find(Path.Combine(repo, "src", "Lumbrey")));
         var problems = check.Run();
         foreach (var p in problems) Console.WriteLine(p);
         Console.WriteLine(problems.Count == 0 ? "content OK" : $"{problems.Count} problem(s)");

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Lumbrey.Backend;
 using Lumbrey.Engine;
-using Lumbrey.Exercises.Common;
 using Lumbrey.Frame;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
@@ -158,7 +157,11 @@ public sealed partial class WordProgressArrow : Behaviour
                 // (an exercise's line at depth 15) the icons fell behind the camera.
                 icon.transform.localPosition = template.transform.localPosition;
                 icon.transform.localScale = new Vector3(1.1f, 1.1f, 1f);
-                icon.GetComponent<WordProgressExercise>()?.Init();
+                if (icon.GetComponent<WordProgressExercise>() is { } exercise)
+                {
+                    exercise.Init();
+                    exercise.letter = entry.letter ?? "";
+                }
                 CurrentExObj.Add(icon);
             }
         }
@@ -336,6 +339,7 @@ public sealed partial class WordProgressArrow : Behaviour
         Log.Info("WordProgressArrow :: " + exercise.ExerciseId + " for " + SelectedWord?.word);
         account.startedGameFrom = "Store / Progression Scene";
         Log.Info("Analytics view: " + exercise.ExerciseId + " " + SelectedWord?.word + " From " + account.startedGameFrom);
+        WordProvider.GetInstance().OpenedFromTimeLineIcon(exercise.ExerciseId, exercise.letter);
         WorldScenes.Load(exercise.ExerciseId.ToString(), TransitionType.IN_OUT);
     }
 

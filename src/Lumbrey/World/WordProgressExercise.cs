@@ -11,6 +11,8 @@ public sealed class WordProgressExercise : Behaviour
 {
     public Transform? PlayButtonCoords;
     public WordProvider.Exercise ExerciseId;
+    /// <summary>The letter of the word this icon stands for (letter families); empty for the others.</summary>
+    public string letter = "";
     public GameObject? Check;
     public GameObject? Shadow;
     /// <summary>The check mark's clips (on its animation) as it appears and as it goes.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumbrey.Engine;
-using Lumbrey.Exercises.Common;
 using Lumbrey.Kit;
 using Lumbrey.Learner.Words;
 using Lumbrey.Learner;

@@ -11,6 +11,8 @@ public class ContentValidatorTests
     public void The_shipped_content_has_no_gaps()
     {
         var check = new ContentCheck(AssetRoot.Path, Path.Combine(Repo, "tools", "voice", "manifest.tsv"));
+        check.ClipsUsedByCode.AddRange(CodeClips.Find(Path.Combine(Repo, "src", "Lumbrey")));
+        Assert.Contains("ex5_lv1_intro1", check.ClipsUsedByCode);
         var problems = check.Run();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -42,6 +44,42 @@ public class ContentValidatorTests
         }
     }
 
+    [Theory]
+    [InlineData("public const string Intro1 = \"ex5_lv1_intro1\";", "ex5_lv1_intro1")]
+    [InlineData("private const string EatClip = \"1_lv2_eat\";", "1_lv2_eat")]
+    [InlineData("Say(Written ? \"ex8_lv3_intro1\" : \"ex8_lv2_intro1\");", "ex8_lv2_intro1,ex8_lv3_intro1")]
+    [InlineData("var c = ContentManager.Shared.Load<AudioClip>(\"shop_register_open\");", "shop_register_open")]
+    [InlineData("KitSound.Play(\"ex3_lv3_conclusion2\");", "ex3_lv3_conclusion2")]
+    [InlineData("private const string OpenClip = \"door_open\";", "")] // an animation's clip, not a sound
+    [InlineData("return \"ex\" + exerciseNumber + \"_gen_intro\";", "")] // built at run time
+    [InlineData("KitSound.Play(letter + \"_Letter\");", "")]
+    public void The_code_clips_are_the_voice_lines_and_the_names_loaded_as_they_are(string line, string expected)
+    {
+        InTempFolder("lumbrey-code-", dir =>
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "obj"));
+            File.WriteAllText(Path.Combine(dir, "Level.cs"), "class Level { void Go() { " + line + " } }");
+            File.WriteAllText(Path.Combine(dir, "obj", "Generated.cs"), "const string X = \"ex99_lv9_built\";");
+
+            Assert.Equal(expected.Split(',', StringSplitOptions.RemoveEmptyEntries), CodeClips.Find(dir));
+        });
+    }
+
+    [Fact]
+    public void A_clip_the_code_names_is_reported_when_missing_and_an_effect_needs_no_british_twin()
+    {
+        InTempFolder("lumbrey-clips-", dir =>
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "Audio"));
+            File.WriteAllText(Path.Combine(dir, "Audio", "gen_soft_success.ogg"), "");
+            var check = new ContentCheck(dir);
+            check.ClipsUsedByCode.AddRange(new[] { "gen_soft_success", "ex5_lv1_intro1" });
+
+            var clips = check.Run().Where(p => p.StartsWith("used by the code", StringComparison.Ordinal));
+            Assert.Equal(new[] { "used by the code: clip 'ex5_lv1_intro1' missing" }, clips);
+        });
+    }
+
     [Fact]
     public void Picture_words_behind_one_picture_are_reported_together()
     {
@@ -65,6 +103,19 @@ public class ContentValidatorTests
         finally
         {
             Directory.Delete(dir, true);
+        }
+    }
+
+    private static void InTempFolder(string prefix, Action<string> body)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
+        try
+        {
+            body(dir);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
 

@@ -47,8 +47,6 @@ public sealed partial class ExerciseController : Behaviour
 
     private WordProgressArrow? timeLineArrow;
 
-    static ExerciseController() => Runtime.Resetting += static () => pendingIcon = null;
-
     protected override void Start()
     {
         var analytics = TavriAnalytics.Shared;
@@ -63,7 +61,7 @@ public sealed partial class ExerciseController : Behaviour
         }
 
         if (WordProvider.GetInstance().GetSelectedWord()?.word is { } word) selection = word;
-        var iconLetter = TakeIconLetter(exerciseId);
+        var iconLetter = WordProvider.GetInstance().TakeIconLetter(exerciseId);
         BeginExercise(iconLetter);
     }
 

@@ -15,6 +15,9 @@ public sealed partial class WordProvider
     private static readonly WordTag[] WordShapeTags = { WordTag.cvc, WordTag.ccvc, WordTag.cvcc };
     private static readonly WordTag[] G5EndTags = { WordTag.eN, WordTag.eP, WordTag.eT, WordTag.eG, WordTag.eM };
 
+    /// <summary>The letter of the time-line icon last tapped, for the scene it opens.</summary>
+    private (Exercise exercise, string letter)? openedIcon;
+
     /// <summary>
     /// The time line of the selected word, or without one of the kid's last word: the stored list refreshed, or
     /// a new list built from the word's origin and its step at purchase. Flags the kid and saves. A word the kid
@@ -135,6 +138,21 @@ public sealed partial class WordProvider
             ? state is not null && played(state).Contains(letter.ToLowerInvariant())
             : _wblBought?.GetWordBought(InternalGetSelectedWord())?.IsDone(ex) ?? false;
         return new WordProgressArrowEx(ex, done) { letter = letter };
+    }
+
+    /// <summary>
+    /// Called by a time-line icon before it opens its exercise: the icon's letter is played rather than the
+    /// first letter not yet finished, so the icon that carries another letter of the word can be completed.
+    /// </summary>
+    public void OpenedFromTimeLineIcon(Exercise ex, string? letter) =>
+        openedIcon = string.IsNullOrEmpty(letter) ? null : (ex, letter);
+
+    /// <summary>The tapped icon's letter when it opened this exercise; it serves one start only.</summary>
+    public string? TakeIconLetter(Exercise ex)
+    {
+        var icon = openedIcon;
+        openedIcon = null;
+        return icon is { } i && i.exercise == ex ? i.letter : null;
     }
 
     /// <summary>

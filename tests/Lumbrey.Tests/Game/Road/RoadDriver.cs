@@ -46,7 +46,6 @@ internal sealed class RoadDriver
 
     public int WordsBought { get; private set; }
     public int ExercisesPlayed { get; private set; }
-    public int IconsPlayedTwice { get; private set; }
     public int LevelsPlayed => child.LevelsPlayed;
     public int Mistakes => child.MistakesMade;
     public HashSet<string> Scenes { get; } = new();
@@ -210,12 +209,12 @@ internal sealed class RoadDriver
         int last = -1;
         for (int played = 0; ; played++)
         {
-            Must(played <= 2 * icons.Count, "finish the time line of " + word);
+            Must(played <= icons.Count, "finish the time line of " + word);
             var awake = AwakeIcon(line);
             if (awake is null) break;
-            // An icon of a later letter of the word opens the word's first letter not played yet: it is played again.
+            // Each icon plays what it shows: one still awake after its exercise was played for nothing.
             int index = line.CurrentExObj.IndexOf(awake.gameObject);
-            if (index == last) IconsPlayedTwice++;
+            Must(index != last, $"finish icon {index} ({awake.ExerciseId} {awake.letter}) of {word} in one play");
             last = index;
             PlayExercise(awake);
             line = ShownLine(RoadWorld.ActiveScene);

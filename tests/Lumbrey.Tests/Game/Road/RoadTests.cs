@@ -20,7 +20,7 @@ public class RoadTests(ITestOutputHelper output)
 
         road.Run();
 
-        output.WriteLine($"{road.WordsBought} words bought, a gift ({road.GiftWord}), {road.ExercisesPlayed} exercises ({road.IconsPlayedTwice} icons played twice), " +
+        output.WriteLine($"{road.WordsBought} words bought, a gift ({road.GiftWord}), {road.ExercisesPlayed} exercises, " +
             $"{road.LevelsPlayed} levels, {road.Mistakes} mistakes, {road.Scenes.Count} scenes ({string.Join(", ", road.Scenes.Order())}), " +
             $"{world.Restarts} restarts");
         Assert.Empty(world.Trouble.Errors);

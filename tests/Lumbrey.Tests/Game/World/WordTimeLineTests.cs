@@ -85,6 +85,24 @@ public class WordTimeLineTests
         Assert.Equal(1, t.Backs);
     }
 
+    [Theory]
+    [InlineData(0, GameSoundsAndLetters)]
+    [InlineData(1, GameTracingLetters)]
+    public void A_letter_icon_hands_its_own_letter_to_the_exercise_it_opens(int index, WordProvider.Exercise exercise)
+    {
+        // From the seventh step the line carries the word's second letter, while its first is not played yet.
+        using var t = new TimeLineWorld();
+        t.Own("cat", WordProvider.Steps.S7);
+        SceneRegistry.Register(exercise.ToString(), static () => new NoScene());
+        t.Show();
+        Assert.Equal("c", t.W.Provider.GetLetterToPlayG1G2(exercise, "cat"));
+
+        t.Line.OnExerciseClick(t.Line.CurrentExObj[index]);
+
+        Assert.Equal(exercise, t.Icons[index].ExerciseId);
+        Assert.Equal("a", t.W.Provider.TakeIconLetter(exercise));
+    }
+
     [Fact]
     public void A_finished_word_earns_its_coin_once_and_the_reward_follows_the_ticks()
     {

@@ -53,7 +53,7 @@ public class ExerciseFaultTests
     {
         using var w = new ExerciseWorld();
         w.Select("cat");
-        ExerciseController.OpenedFromTimeLineIcon(exercise, "a");
+        w.Provider.OpenedFromTimeLineIcon(exercise, "a");
 
         var c = w.Start(exercise);
         Assert.Equal("a", c.selection2);
@@ -68,7 +68,7 @@ public class ExerciseFaultTests
     {
         using var w = new ExerciseWorld();
         w.Select("cat");
-        ExerciseController.OpenedFromTimeLineIcon(WordProvider.Exercise.GameTracingLetters, "a");
+        w.Provider.OpenedFromTimeLineIcon(WordProvider.Exercise.GameTracingLetters, "a");
 
         var c = w.Start(WordProvider.Exercise.GameSoundsAndLetters);
         Assert.Equal("c", c.selection2);
