@@ -5,7 +5,8 @@ namespace Lumbrey.Frame;
 /// <summary>
 /// The one loader of assets by name: the content bundles loaded so far, then (for sounds) the parents'
 /// recordings, then the built-in resources, then the same once more in lower case. Under the British accent
-/// a sound is first looked for with "_brit" after its name, and as the plain built-in last.
+/// a sound is first looked for with "_brit" after its name, a parent's recording also under the plain name
+/// (ahead of the built-in voices, as with the other accent), and as the plain built-in last.
 /// </summary>
 public sealed partial class ContentManager
 {
@@ -53,6 +54,8 @@ public sealed partial class ContentManager
 
         var result = FromBundles<T>(name);
         if (result is null && sound) result = GetAudioClip(name) as T;
+        // A parent records in their own voice under the plain word, whatever accent the game speaks.
+        if (result is null && british) result = GetAudioClip(content) as T;
         result ??= BuiltIn<T>(name);
         if (result is null && name != name.ToLowerInvariant()) result = Load<T>(content.ToLowerInvariant(), warn: false);
         if (result is null && british) result = BuiltIn<T>(content);
