@@ -60,8 +60,8 @@ public sealed class ParentsEntry : Behaviour
         signGate.gate = gate;
         signGate.sign = sign;
         signGate.notConnected = ParentsForm.Notice(login.transform.parent!, "AddKidNotConnected");
-        signGate.notConnected.title.text = "Add a child";
-        signGate.notConnected.message.text = KidSignGate.NeedsLoginText;
+        signGate.notConnected.title.key = "kids.add";
+        signGate.notConnected.message.key = KidSignGate.NeedsLoginText;
         signGate.notConnected.gameObject.SetActive(false);
         sign.childNameRecord = firstName.gameObject;
         sign.editButton = SignButton("EditKid", "World/kid_edit", sign, 3.55f, order, nameof(KidSignGate.Edit));

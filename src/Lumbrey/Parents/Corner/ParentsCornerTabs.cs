@@ -17,11 +17,11 @@ public static class ParentsCornerTabs
 
     public static readonly IReadOnlyList<ParentsCornerTab> All = new ParentsCornerTab[]
     {
-        new("Kids", "Children", KidListPage.Build),
-        new("Dashboard", "Dashboard", DashboardPage.Build, static (corner, page) => page.GetComponent<DashboardPage>()!.corner = corner),
-        new("Settings", "Settings", SettingsPage.Build, static (corner, page) => corner.AttachSettings(page.GetComponent<SettingsPage>()!)),
-        new("Words", "Word list", WordListPage.Build),
-        new("Feedback", "Feedback", FeedbackPage.Build),
-        new("About", "About & guides", AboutPage.Build),
+        new("Kids", "parents.tab.children", KidListPage.Build),
+        new("Dashboard", "parents.tab.dashboard", DashboardPage.Build, static (corner, page) => page.GetComponent<DashboardPage>()!.corner = corner),
+        new("Settings", "parents.tab.settings", SettingsPage.Build, static (corner, page) => corner.AttachSettings(page.GetComponent<SettingsPage>()!)),
+        new("Words", "parents.tab.words", WordListPage.Build),
+        new("Feedback", "parents.tab.feedback", FeedbackPage.Build),
+        new("About", "parents.tab.about", AboutPage.Build),
     };
 }

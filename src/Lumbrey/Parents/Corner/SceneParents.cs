@@ -25,8 +25,8 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
     public const int Depth = 300;
     public const float SlideSeconds = 2f;
     public const float SettleSeconds = 1.5f;
-    public const string Title = "Parents' corner";
-    public const string SiblingAppCaption = "Our other game";
+    public const string Title = "parents.title";
+    public const string SiblingAppCaption = "parents.siblingApp";
     /// <summary>How far a tab below the curriculum tab moves when that tab comes or goes.</summary>
     public const float CuriculumGap = 0.193f;
     public static readonly string[] CuriculumLanguages = { "de", "du", "en", "es", "fr", "it", "ja", "ko", "pt", "ru", "tr", "zh" };
@@ -85,8 +85,8 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
         // Clear of the page room, which starts 340 pixels in from the frame's left edge.
         WidgetBuilder.Sprite("TabColumn", p, new Vector2(left + TabX, -40), new Vector2(260, FrameSize.Y - 100), new Color(0.93f, 0.95f, 0.98f), 1);
         WidgetBuilder.Sprite("TitleBar", p, new Vector2(0, top - 45), new Vector2(FrameSize.X, 90), ParentsForm.Ink, 1);
-        ParentsForm.Text(p, "Title", new Vector2(0, top - 45), Title, 38, Color.white).depth = 4;
-        ParentsForm.Button(p, "Close", new Vector2(-left - 90, top - 45), new Vector2(140, 58), "Close", corner.HideScreen, ParentsForm.Soft);
+        ParentsForm.Caption(p, "Title", new Vector2(0, top - 45), Title, 38, Color.white).depth = 4;
+        ParentsForm.Button(p, "Close", new Vector2(-left - 90, top - 45), new Vector2(140, 58), "general.close", corner.HideScreen, ParentsForm.Soft);
         ParentsForm.Button(p, "SiblingApp", new Vector2(left + TabX, -top + 60), new Vector2(240, 64), SiblingAppCaption, corner.BrisquelButton, ParentsForm.Good);
 
         var list = ParentsCornerTabs.All;
@@ -106,7 +106,7 @@ public sealed class SceneParents : Behaviour, ISceneParents, IParentsCornerState
         corner.AccountMenu = host.transform;
         corner.LoadingMenu = WidgetBuilder.Sprite("LoadingMenu", p, ParentsPage.Centre, ParentsPage.Size, Color.white, 20).gameObject;
         corner.LoadingMenu.GetComponent<UISprite>()!.raycastTarget = true;
-        ParentsForm.Text(corner.LoadingMenu.transform, "Caption", Vector2.Zero, "Loading…", 30, ParentsForm.Soft).depth = 21;
+        ParentsForm.Caption(corner.LoadingMenu.transform, "Caption", Vector2.Zero, "download.loading", 30, ParentsForm.Soft).depth = 21;
         corner.LoadingMenu.SetActive(false);
         corner.panel.SetActive(false);
         return corner;

@@ -21,8 +21,8 @@ public sealed class DeletePopupManager : Behaviour
         manager.popup = popup;
         manager.message = popup.message;
         manager.kidListManager = list;
-        popup.title.text = "Delete";
-        popup.buttonLabels[0].text = "Delete";
+        popup.title.key = "general.delete";
+        popup.buttonLabels[0].key = "general.delete";
         popup.buttonLabels[1].key = "general.cancel";
         popup.answered += i =>
         {

@@ -16,7 +16,7 @@ namespace Lumbrey.Parents.Kids;
 public sealed class KidCell : Behaviour
 {
     public static readonly Vector2 Size = new(900, 110);
-    public const string CurrentText = "Playing now";
+    public const string CurrentText = "kids.playingNow";
 
     public KidData? data;
     public UIInput label = null!;
@@ -53,16 +53,16 @@ public sealed class KidCell : Behaviour
         cell.imagePicker = photoGo.AddComponent<ScriptImagePicker>();
         cell.imagePicker.UpdatePicture("");
 
-        cell.label = ParentsForm.Field(t, "Name", new Vector2(-175, -8), "First name", "First name", false, 280);
+        cell.label = ParentsForm.Field(t, "Name", new Vector2(-175, -8), "kids.firstName", "kids.firstName", false, 280);
         cell.label.maxChars = FirstNameFilter.MaxLength;
         cell.label.gameObject.AddComponent<FirstNameFilter>();
         cell.label.onSubmit += _ => cell.RenameKid();
         cell.inputBackground = cell.label.gameObject;
-        cell.statusLabel = ParentsForm.Text(t, "Status", new Vector2(45, 0), CurrentText, 22, ParentsForm.Good, 130);
+        cell.statusLabel = ParentsForm.Caption(t, "Status", new Vector2(45, 0), CurrentText, 22, ParentsForm.Good, 130);
         cell.statusLabel.depth = 5;
 
-        cell.buttonPlay = ParentsForm.Button(t, "Play", new Vector2(180, 0), new Vector2(120, 56), "Play", cell.Play, ParentsForm.Good).gameObject;
-        ParentsForm.Button(t, "FirstName", new Vector2(305, 0), new Vector2(120, 56), "Name", cell.EditKidCell, ParentsForm.Soft);
+        cell.buttonPlay = ParentsForm.Button(t, "Play", new Vector2(180, 0), new Vector2(120, 56), "general.play", cell.Play, ParentsForm.Good).gameObject;
+        ParentsForm.Button(t, "FirstName", new Vector2(305, 0), new Vector2(120, 56), "kids.rename", cell.EditKidCell, ParentsForm.Soft);
         ParentsForm.Button(t, "Delete", new Vector2(400, 0), new Vector2(60, 56), "X", cell.RemoveKidCell, ParentsForm.Danger);
         if (drag is not null)
             foreach (var w in go.GetComponentsInChildren<UIWidget>(true))

@@ -127,6 +127,12 @@ public sealed class KidListManager : Behaviour
             row.UpdateStatusLabel(row == selectedKidCell);
     }
 
+    /// <summary>Answers the language-change message: the kid count is built from a translated word.</summary>
+    public void UpdateLocalization()
+    {
+        if (nbKidLabel != null) UpdateNbKids();
+    }
+
     public void UpdateNbKids()
     {
         int n = AccountManager.Shared.GetCountKidsNonRemoved();

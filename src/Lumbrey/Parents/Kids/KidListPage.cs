@@ -23,16 +23,16 @@ public static class KidListPage
         var manager = page.AddComponent<KidListManager>();
         float top = size.Y / 2;
 
-        ParentsForm.Text(t, "AccountCaption", new Vector2(-400, top - 30), "Account", 24, ParentsForm.Soft, 140);
+        ParentsForm.Caption(t, "AccountCaption", new Vector2(-400, top - 30), "parents.account", 24, ParentsForm.Soft, 140);
         manager.emailLabel = ParentsForm.Text(t, "Email", new Vector2(-40, top - 30), "", 28, ParentsForm.Ink, 560);
         var logout = LogoutPanel.Create(t);
-        ParentsForm.Button(t, "LogOut", new Vector2(size.X / 2 - 130, top - 30), new Vector2(200, 56), "Log out",
+        ParentsForm.Button(t, "LogOut", new Vector2(size.X / 2 - 130, top - 30), new Vector2(200, 56), "parents.logOut",
             () => logout.gameObject.SetActive(true), ParentsForm.Soft);
 
         manager.nbKidLabel = ParentsForm.Text(t, "KidCount", new Vector2(-360, top - 105), "", 30, ParentsForm.Ink, 220);
-        var filter = ParentsForm.Field(t, "Filter", new Vector2(-20, top - 105), "", "Find a child", false, 360);
+        var filter = ParentsForm.Field(t, "Filter", new Vector2(-20, top - 105), "", "kids.find", false, 360);
         filter.onChange += manager.FilterList;
-        ParentsForm.Button(t, "AddKid", new Vector2(size.X / 2 - 150, top - 105), new Vector2(240, 60), "Add a child", manager.AddNewKid, ParentsForm.Good);
+        ParentsForm.Button(t, "AddKid", new Vector2(size.X / 2 - 150, top - 105), new Vector2(240, 60), "kids.add", manager.AddNewKid, ParentsForm.Good);
 
         var listGo = new GameObject("KidScroll");
         listGo.transform.SetParent(t, false);

@@ -12,7 +12,7 @@ namespace Lumbrey.Parents.Kids;
 /// </summary>
 public sealed class KidSignGate : Behaviour
 {
-    public const string NeedsLoginText = "Log in from the parents' corner (the padlock) to add a child.";
+    public const string NeedsLoginText = "kids.needsLogin";
 
     public MenuEquation gate = null!;
     public FirstNameSignManager sign = null!;

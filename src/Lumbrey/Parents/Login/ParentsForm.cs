@@ -42,23 +42,41 @@ public static class ParentsForm
         return label;
     }
 
-    /// <summary>A text input with its caption above it; a password field masks its characters.</summary>
+    /// <summary>A fixed caption: a key of the text tables, shown in the current language and redrawn when it changes.</summary>
+    public static UILabel Caption(Transform parent, string objectName, Vector2 at, string key, int fontSize, Color color, float width = 600)
+    {
+        var label = Text(parent, objectName, at, "", fontSize, color, width);
+        label.key = key;
+        return label;
+    }
+
+    /// <summary>
+    /// A text input with its caption above it; a password field masks its characters. The caption and the
+    /// placeholder are text keys.
+    /// </summary>
     public static UIInput Field(Transform parent, string objectName, Vector2 at, string caption, string placeholder, bool isPassword, float width = 460)
     {
-        WidgetBuilder.Label(objectName + "Caption", parent, at + new Vector2(-width / 2, 44), caption, 24, Soft, UIWidget.Pivot.Left, width).depth = 3;
+        WidgetBuilder.Label(objectName + "Caption", parent, at + new Vector2(-width / 2, 44), "", 24, Soft, UIWidget.Pivot.Left, width).depth = 3;
+        if (caption.Length > 0) parent.Find(objectName + "Caption")!.GetComponent<UILabel>()!.key = caption;
         var box = WidgetBuilder.Sprite(objectName, parent, at, new Vector2(width, 56), FieldColor, 2);
         box.raycastTarget = true;
         var label = WidgetBuilder.Label("Text", box.transform, new Vector2(-width / 2 + 12, 0), "", 26, Ink, UIWidget.Pivot.Left, width - 24);
         label.depth = 3;
         var input = box.gameObject.AddComponent<UIInput>();
         input.label = label;
-        input.defaultText = placeholder;
+        if (placeholder.Length > 0)
+        {
+            var shown = box.gameObject.AddComponent<LocalizedPlaceholder>();
+            shown.key = placeholder;
+            shown.UpdateLocalization();
+        }
         input.placeholderColor = Soft;
         input.isPassword = isPassword;
         input.maxChars = 120;
         return input;
     }
 
+    /// <summary>A form button whose caption is a text key (any other text shows as it is).</summary>
     public static UIButton Button(Transform parent, string objectName, Vector2 at, Vector2 size, string caption, Action onClick, Color? color = null)
     {
         var face = color ?? Accent;
@@ -66,7 +84,9 @@ public static class ParentsForm
         var button = back.gameObject.AddComponent<UIButton>();
         Recolor(button, face);
         button.onClick += _ => onClick();
-        WidgetBuilder.Label("Caption", back.transform, Vector2.Zero, caption, 26, Color.white, UIWidget.Pivot.Center, size.X - 16).depth = 4;
+        var label = WidgetBuilder.Label("Caption", back.transform, Vector2.Zero, "", 26, Color.white, UIWidget.Pivot.Center, size.X - 16);
+        label.depth = 4;
+        label.key = caption;
         return button;
     }
 
@@ -85,14 +105,14 @@ public static class ParentsForm
     public static PopupPanel Notice(Transform parent, string objectName)
     {
         var popup = PopupPanel.Create(parent, objectName, 1);
-        popup.buttonLabels[0].text = "OK";
+        popup.buttonLabels[0].key = "general.ok";
         return popup;
     }
 
-    /// <summary>Shows a notice: a message that is a key of the text tables is translated.</summary>
+    /// <summary>Shows a notice under a title key: a message that is a key of the text tables is translated.</summary>
     public static void Tell(PopupPanel popup, string title, string message, bool isKey)
     {
-        popup.title.text = title;
+        popup.title.key = title;
         if (isKey) popup.message.key = message;
         else
         {

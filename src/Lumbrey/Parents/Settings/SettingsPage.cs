@@ -48,18 +48,18 @@ public sealed class SettingsPage : Behaviour
 
         var soundRow = new GameObject("SoundRow");
         soundRow.transform.SetParent(t, false);
-        Row(soundRow.transform, "Sound", 260, "Sound", "Every sound of the game");
+        Row(soundRow.transform, "Sound", 260, "settings.sound", "settings.soundHint");
         page.sound = SoundBox(soundRow.transform, new Vector2(Right, 260));
         // A build may leave the sound to the device.
         soundRow.SetActive(AppSettings.parameters.GetValueOrDefault(SoundParameter));
 
-        Row(t, "Music", 170, "Music", "The background music, on this device");
+        Row(t, "Music", 170, "settings.music", "settings.musicHint");
         page.btnMusic = WidgetBuilder.Sprite("BtnMusic", t, new Vector2(Right, 170), new Vector2(120, 52), MusicOnColor, 2);
         page.btnMusic.gameObject.AddComponent<UIButton>().onClick += _ => page.OnBtnMusicClicked();
-        page.btnMusicLabel = ParentsForm.Text(page.btnMusic.transform, "Caption", Vector2.Zero, "On", 26, Color.white, 110);
+        page.btnMusicLabel = ParentsForm.Caption(page.btnMusic.transform, "Caption", Vector2.Zero, "settings.on", 26, Color.white, 110);
 
-        Row(t, "Accent", 80, "Voice accent", "How the voice says letters and words");
-        page.accents = new[] { Accent(t, "AccentDefault", new Vector2(Right - 190, 80), 0, "American"), Accent(t, "AccentBritish", new Vector2(Right, 80), 1, "British") };
+        Row(t, "Accent", 80, "settings.accent", "settings.accentHint");
+        page.accents = new[] { Accent(t, "AccentDefault", new Vector2(Right - 190, 80), 0, "settings.american"), Accent(t, "AccentBritish", new Vector2(Right, 80), 1, "settings.british") };
         foreach (var accent in page.accents) accent.tabCheckAccent = page.accents;
 
         WidgetBuilder.Sprite("Divider", t, new Vector2(0, 25), new Vector2(ParentsPage.Size.X - 40, 2), new Color(0.86f, 0.89f, 0.94f), 1);
@@ -91,14 +91,18 @@ public sealed class SettingsPage : Behaviour
     public void RefreshMusicBtn(bool pMusicOn)
     {
         WidgetBuilder.Tint(btnMusic, pMusicOn ? MusicOnColor : MusicOffColor);
-        btnMusicLabel.text = pMusicOn ? "On" : "Off";
+        btnMusicLabel.key = pMusicOn ? "settings.on" : "settings.off";
         if (musicSource != null) musicSource.UpdateMusic(pMusicOn);
     }
 
     private static void Row(Transform parent, string objectName, float y, string caption, string hint)
     {
-        WidgetBuilder.Label(objectName + "Caption", parent, new Vector2(Left, y + 14), caption, 28, ParentsForm.Ink, UIWidget.Pivot.Left, 420).depth = 3;
-        WidgetBuilder.Label(objectName + "Hint", parent, new Vector2(Left, y - 18), hint, 20, ParentsForm.Soft, UIWidget.Pivot.Left, 420).depth = 3;
+        var captionLabel = WidgetBuilder.Label(objectName + "Caption", parent, new Vector2(Left, y + 14), "", 28, ParentsForm.Ink, UIWidget.Pivot.Left, 420);
+        captionLabel.depth = 3;
+        captionLabel.key = caption;
+        var hintLabel = WidgetBuilder.Label(objectName + "Hint", parent, new Vector2(Left, y - 18), "", 20, ParentsForm.Soft, UIWidget.Pivot.Left, 420);
+        hintLabel.depth = 3;
+        hintLabel.key = hint;
     }
 
     private static ScriptActiveSound SoundBox(Transform parent, Vector2 at)
@@ -115,7 +119,7 @@ public sealed class SettingsPage : Behaviour
     {
         var size = new Vector2(170, 56);
         var back = WidgetBuilder.Sprite(objectName, parent, at, size, ParentsForm.Accent, 2);
-        ParentsForm.Text(back.transform, "Caption", Vector2.Zero, caption, 24, Color.white, size.X - 12).depth = 4;
+        ParentsForm.Caption(back.transform, "Caption", Vector2.Zero, caption, 24, Color.white, size.X - 12).depth = 4;
         var mask = WidgetBuilder.Sprite("Mask", back.transform, Vector2.Zero, size, new Color(1f, 1f, 1f, 0.6f), 5);
         var check = back.gameObject.AddComponent<CheckAccent>();
         check.accentId = id;
