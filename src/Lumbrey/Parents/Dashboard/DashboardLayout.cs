@@ -37,7 +37,7 @@ internal static class DashboardLayout
 
     private static void KidSelector(DashboardPage page, Transform parent)
     {
-        ParentsForm.Text(parent, "ChildCaption", new Vector2(Left + 60, 285), "Child", 22, ParentsForm.Soft, 120);
+        ParentsForm.Caption(parent, "ChildCaption", new Vector2(Left + 60, 285), "account.kidName", 22, ParentsForm.Soft, 120);
         ParentsForm.Button(parent, "PreviousKid", new Vector2(-320, 285), new Vector2(52, 52), "‹", () => page.ShowNextKid(-1), ParentsForm.Soft);
         ParentsForm.Button(parent, "NextKid", new Vector2(-20, 285), new Vector2(52, 52), "›", () => page.ShowNextKid(1), ParentsForm.Soft);
         page.kidCells = Child("KidCells", parent, new Vector2(-170, 285));
@@ -52,7 +52,7 @@ internal static class DashboardLayout
         var cell = back.gameObject.AddComponent<SelectKidController>();
         cell.kidname = ParentsForm.Text(back.transform, "Name", Vector2.Zero, kid.firstname ?? "", 28, ParentsForm.Ink, 216);
         back.gameObject.AddComponent<UIButton>().onClick += _ => cell.OpenDash();
-        ParentsForm.Button(back.transform, "Play", new Vector2(280, 0), new Vector2(140, 52), "Play", cell.Play, ParentsForm.Good);
+        ParentsForm.Button(back.transform, "Play", new Vector2(280, 0), new Vector2(140, 52), "general.play", cell.Play, ParentsForm.Good);
         return cell;
     }
 
@@ -62,20 +62,20 @@ internal static class DashboardLayout
         page.photoInitial = ParentsForm.Text(page.photoKid.transform, "Initial", Vector2.Zero, "", 48, ParentsForm.Ink, 90);
         const float x = Left + 120;
         page.PlayerName = Line(parent, "PlayerName", new Vector2(x, 208), 34, ParentsForm.Ink, 420);
-        Line(parent, "LastSessionCaption", new Vector2(x, 168), 20, ParentsForm.Soft, 150).text = "Last session";
+        Line(parent, "LastSessionCaption", new Vector2(x, 168), 20, ParentsForm.Soft, 150).key = "dashboard.lastSession";
         page.LastSession = Line(parent, "LastSession", new Vector2(x + 150, 168), 22, ParentsForm.Ink, 300);
-        Line(parent, "TimePlayedCaption", new Vector2(x, 138), 20, ParentsForm.Soft, 150).text = "Time played";
+        Line(parent, "TimePlayedCaption", new Vector2(x, 138), 20, ParentsForm.Soft, 150).key = "dashboard.timePlayed";
         page.TimePlayed = Line(parent, "TimePlayed", new Vector2(x + 150, 138), 22, ParentsForm.Ink, 300);
 
         var words = WidgetBuilder.Sprite("WordsBox", parent, new Vector2(360, 175), new Vector2(180, 96), ParentsForm.FieldColor, 1);
         page.wordsPlayed = ParentsForm.Text(words.transform, "WordsPlayed", new Vector2(0, 14), "0", 40, ParentsForm.Accent, 170);
-        ParentsForm.Text(words.transform, "WordsCaption", new Vector2(0, -28), "words", 20, ParentsForm.Soft, 170);
+        ParentsForm.Caption(words.transform, "WordsCaption", new Vector2(0, -28), "dashboard.words", 20, ParentsForm.Soft, 170);
     }
 
     private static void Overview(DashboardPage page, Transform parent)
     {
         var caption = Line(parent, "LblProgression", new Vector2(Left, 85), 26, ParentsForm.Ink, 600);
-        caption.text = "Progress in each exercise";
+        caption.key = "dashboard.progress";
         page.lblProgression = caption.gameObject;
         var panel = Child("ProgressPanel", parent);
         page.progressPanel = panel.gameObject;
@@ -91,7 +91,7 @@ internal static class DashboardLayout
             message.target = page.gameObject;
             message.functionName = nameof(DashboardPage.SelectGame);
             Icon(row.transform, "Icon", new Vector2(Left + 15, 0), 30, ex.Id);
-            Line(row.transform, "Title", new Vector2(Left + 40, 0), 22, ParentsForm.Ink, 300).text = ex.Title;
+            Line(row.transform, "Title", new Vector2(Left + 40, 0), 22, ParentsForm.Ink, 300).key = ex.Title;
             WidgetBuilder.Sprite("BarBack", row.transform, new Vector2(110, 0), new Vector2(420, 14), BarBack, 2);
             var bar = WidgetBuilder.Sprite("Bar", row.transform, new Vector2(110, 0), new Vector2(420, 14), ex.Color, 3);
             bar.type = UISprite.Type.Filled;
@@ -107,7 +107,7 @@ internal static class DashboardLayout
     {
         var scenery = Child("GeneralSceneryGameProgress", parent);
         page.generalSceneryGameProgress = scenery.gameObject;
-        page.backButton = ParentsForm.Button(scenery, "BackButton", new Vector2(Left + 60, 80), new Vector2(120, 44), "‹ Back", page.BackFromSelectedGame)
+        page.backButton = ParentsForm.Button(scenery, "BackButton", new Vector2(Left + 60, 80), new Vector2(120, 44), "dashboard.back", page.BackFromSelectedGame)
             .GetComponent<UISprite>()!;
         page.spriteIcon = WidgetBuilder.Sprite("SpriteIcon", scenery, new Vector2(Left + 40, 10), new Vector2(80, 80), Color.white, 2);
         page.spriteIcon.type = UISprite.Type.Simple;

@@ -104,8 +104,8 @@ public sealed class DashboardPage : Behaviour
         for (int i = 0; i < gameDetails.Length; i++) gameDetails[i].gameObject.SetActive(i == n - 1);
         progressPanel.SetActive(false);
         lblProgression.SetActive(false);
-        lblTitle.text = item.textCode;
-        lblTip.text = item.tip;
+        lblTitle.key = item.textCode;
+        lblTip.key = item.tip;
         var at = lblTip.transform.localPosition;
         lblTip.transform.localPosition = at with { Y = item.hasGameDetails ? lblTipPosYIfDetails : lblTipPosYIfNoDetails };
         txtPourcentageProgress.color = item.color;

@@ -19,9 +19,9 @@ public sealed class DashboardSlideShow : Behaviour
 
     public static readonly string[] Captions =
     {
-        "See how far your child has come in each exercise.",
-        "Know when your child last played, and for how long.",
-        "See which letters your child has learned.",
+        "dashboard.slideProgress",
+        "dashboard.slideTime",
+        "dashboard.slideLetters",
     };
 
     public UILabel textDashLogout = null!;
@@ -73,7 +73,7 @@ public sealed class DashboardSlideShow : Behaviour
     {
         Shown = (int)index;
         for (int i = 0; i < slides.Length; i++) slides[i].SetActive(i == index - 1);
-        slideCaption.text = Captions[index - 1];
+        slideCaption.key = Captions[index - 1];
     }
 
     private static Transform Slide(Transform parent, string objectName)
@@ -106,7 +106,7 @@ public sealed class DashboardSlideShow : Behaviour
         WidgetBuilder.Sprite("Top", calendar.transform, new Vector2(0, 55), new Vector2(150, 40), ParentsForm.Accent, 4);
         ParentsForm.Text(calendar.transform, "Day", new Vector2(0, -15), "12", 56, ParentsForm.Ink, 140).depth = 5;
         ParentsForm.Text(s, "Time", new Vector2(110, 20), "01 h 25 min", 36, ParentsForm.Ink, 260).depth = 5;
-        ParentsForm.Text(s, "TimeCaption", new Vector2(110, -25), "played this week", 22, ParentsForm.Soft, 260).depth = 5;
+        ParentsForm.Caption(s, "TimeCaption", new Vector2(110, -25), "dashboard.playedThisWeek", 22, ParentsForm.Soft, 260).depth = 5;
         return s.gameObject;
     }
 

@@ -100,7 +100,7 @@ public sealed class DashboardPageTests : IDisposable
         stage.Tap(Row(ex));
         Assert.Same(page.gameDetails[(int)ex], ShownDetail());
         Assert.Equal(percent + "%", page.txtPourcentageProgress.text);
-        Assert.Equal(DashboardExercise.All[(int)ex].Title, page.lblTitle.text);
+        Assert.Equal(LocalizedString.TextOf(DashboardExercise.All[(int)ex].Title), page.lblTitle.text);
         Assert.False(page.progressPanel.activeSelf);
     }
 
@@ -268,7 +268,7 @@ public sealed class DashboardPageTests : IDisposable
         {
             stage.runner.StepSeconds(DashboardSlideShow.SlideSeconds);
             shown.Add(show.Shown);
-            Assert.Equal(DashboardSlideShow.Captions[show.Shown - 1], show.slideCaption.text);
+            Assert.Equal(LocalizedString.TextOf(DashboardSlideShow.Captions[show.Shown - 1]), show.slideCaption.text);
             Assert.Single(show.slides, s => s.activeSelf);
         }
         Assert.Equal(new[] { 1, 2, 3, 1, 2 }, shown);
