@@ -30,7 +30,7 @@ public sealed class EquationPopup : Behaviour
     public AudioClip? successClip, failureClip;
     public bool useTouchId;
 
-    public const string TouchIdReason = "Parents access";
+    public const string TouchIdReason = "gate.touchId";
 
     [NonSerialized] private bool busy;
     [NonSerialized] private bool equationThisTime;
@@ -44,7 +44,7 @@ public sealed class EquationPopup : Behaviour
         var outside = ParentsForm.Veil(go.transform, "ClickOutside");
         outside.gameObject.AddComponent<UIButton>().onClick += _ => go.SetActive(false);
         popup.pad = GateKeypad.Create(go.transform, popup.ButtonClicked);
-        popup.pad.caption.text = "For grown-ups: type the answer";
+        popup.pad.caption.key = GateKeypad.CaptionKey;
         popup.successClip = ContentManager.Shared.Load<AudioClip>("gen_soft_success");
         popup.failureClip = ContentManager.Shared.Load<AudioClip>("gen_soft_failure");
         go.SetActive(false);
@@ -56,7 +56,7 @@ public sealed class EquationPopup : Behaviour
         if (useTouchId && !equationThisTime && Application.platform != PlatformKind.Android)
         {
             gameObject.SetActive(false);
-            TouchIDPlugin.AskUserAuthentication(TouchIdReason, OnAuthentication);
+            TouchIDPlugin.AskUserAuthentication(LocalizedString.TextOf(TouchIdReason), OnAuthentication);
             return;
         }
         equationThisTime = false;

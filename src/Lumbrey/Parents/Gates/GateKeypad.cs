@@ -7,6 +7,8 @@ namespace Lumbrey.Parents.Gates;
 /// <summary>The window of an equation gate: the task, two answer boxes and ten digit keys named "0" to "9".</summary>
 public sealed class GateKeypad
 {
+    /// <summary>The text key of the caption over the sum.</summary>
+    public const string CaptionKey = "gate.caption";
     public static readonly Color Ink = new(0.16f, 0.22f, 0.36f);
     public static readonly Color KeyColor = new(0.98f, 0.55f, 0.2f);
     private static readonly Color BoxColor = new(0.93f, 0.95f, 0.98f);

@@ -46,7 +46,7 @@ public sealed class MenuEquation : Behaviour
         var gate = go.AddComponent<MenuEquation>();
         gate.majorCollider = ParentsForm.Veil(go.transform, "MajorCollider").gameObject;
         gate.pad = GateKeypad.Create(go.transform, gate.EnterAnswer);
-        gate.pad.caption.text = "For grown-ups: type the answer";
+        gate.pad.caption.key = GateKeypad.CaptionKey;
         gate.pad.window.transform.localScale = Vector3.Zero;
         gate.majorCollider.SetActive(false);
         go.SetActive(false);

@@ -1,4 +1,5 @@
 using Lumbrey.Engine;
+using Lumbrey.Frame;
 using Lumbrey.Learner;
 
 namespace Lumbrey.Parents.Login;
@@ -11,7 +12,7 @@ public sealed class AccountMailLabel : Behaviour
         var label = GetComponent<UILabel>();
         if (label is null) return;
         var mail = AccountManager.Shared.EmailAccount();
-        var text = AccountManager.Shared.IsConnected() && !string.IsNullOrEmpty(mail) ? "Logged in as " + mail : "";
+        var text = AccountManager.Shared.IsConnected() && !string.IsNullOrEmpty(mail) ? LocalizedString.TextOf("login.loggedInAs").Replace("[MAIL]", mail, StringComparison.Ordinal) : "";
         if (label.text != text) label.text = text;
     }
 }

@@ -18,8 +18,8 @@ public sealed class ConnectionIndicator : Behaviour
         go.transform.SetParent(parent, false);
         go.transform.localPosition = new Vector3(at, 0);
         var indicator = go.AddComponent<ConnectionIndicator>();
-        indicator.connected = Badge(go.transform, "Connected", "Connected", ParentsForm.Good);
-        indicator.disconnected = Badge(go.transform, "Disconnected", "Not logged in", ParentsForm.Soft);
+        indicator.connected = Badge(go.transform, "Connected", "login.connected", ParentsForm.Good);
+        indicator.disconnected = Badge(go.transform, "Disconnected", "login.notConnected", ParentsForm.Soft);
         return indicator;
     }
 
@@ -28,7 +28,9 @@ public sealed class ConnectionIndicator : Behaviour
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         WidgetBuilder.Sprite("Dot", go.transform, new Vector2(-110, 0), new Vector2(20, 20), color, 3);
-        WidgetBuilder.Label("Caption", go.transform, new Vector2(-90, 0), caption, 24, color, UIWidget.Pivot.Left, 260).depth = 3;
+        var label = WidgetBuilder.Label("Caption", go.transform, new Vector2(-90, 0), "", 24, color, UIWidget.Pivot.Left, 260);
+        label.depth = 3;
+        label.key = caption;
         return go;
     }
 

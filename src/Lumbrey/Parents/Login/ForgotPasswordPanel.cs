@@ -8,8 +8,8 @@ namespace Lumbrey.Parents.Login;
 /// <summary>Asks the backend to mail a new password, and tells the parent how that went.</summary>
 public sealed class ForgotPasswordPanel : Behaviour
 {
-    public const string SentText = "If an account uses this address, a mail to choose a new password is on its way.";
-    public const string FailedText = "The request did not go through. Check the address and the connection, then try again.";
+    public const string SentText = "login.forgotSent";
+    public const string FailedText = "login.forgotFailed";
 
     public UIInput emailAdress = null!;
     public PopupPanel answer = null!;
@@ -21,11 +21,11 @@ public sealed class ForgotPasswordPanel : Behaviour
         var go = card.transform.parent!.gameObject;
         var panel = go.AddComponent<ForgotPasswordPanel>();
         var c = card.transform;
-        ParentsForm.Text(c, "Title", new Vector2(0, 165), "Forgot your password?", 38, ParentsForm.Ink);
-        panel.emailAdress = ParentsForm.Field(c, "Email", new Vector2(0, 40), "E-mail of the account", "name@example.com", false);
+        ParentsForm.Caption(c, "Title", new Vector2(0, 165), "login.forgotTitle", 38, ParentsForm.Ink);
+        panel.emailAdress = ParentsForm.Field(c, "Email", new Vector2(0, 40), "login.accountEmail", "login.emailExample", false);
         panel.emailAdress.onSubmit += _ => panel.RequestForgotPassword();
-        ParentsForm.Button(c, "Send", new Vector2(-130, -120), new Vector2(240, 68), "Send", panel.RequestForgotPassword);
-        ParentsForm.Button(c, "Back", new Vector2(130, -120), new Vector2(200, 68), "Back", () => go.SetActive(false), ParentsForm.Soft);
+        ParentsForm.Button(c, "Send", new Vector2(-130, -120), new Vector2(240, 68), "general.send", panel.RequestForgotPassword);
+        ParentsForm.Button(c, "Back", new Vector2(130, -120), new Vector2(200, 68), "general.back", () => go.SetActive(false), ParentsForm.Soft);
         panel.answer = ParentsForm.Notice(go.transform, "Answer");
         go.SetActive(false);
         return panel;
@@ -60,6 +60,6 @@ public sealed class ForgotPasswordPanel : Behaviour
             }
         }
         if (this == null || !gameObject.activeInHierarchy) return;
-        ParentsForm.Tell(answer, "Forgot your password?", reply.SuccessRequest ? SentText : FailedText, false);
+        ParentsForm.Tell(answer, "login.forgotTitle", reply.SuccessRequest ? SentText : FailedText, true);
     }
 }

@@ -29,7 +29,7 @@ public sealed class LoginPanel : Behaviour
     public GameObject? signinWithAppleBtn;
     /// <summary>Says so where the platform has no Apple sign-in, in the button's place.</summary>
     public GameObject? appleUnavailable;
-    public const string AppleUnavailableText = "Sign in with Apple is not available on this device.";
+    public const string AppleUnavailableText = "login.appleUnavailable";
     public bool isPasswordVisible;
     /// <summary>Loads a scene without transition; tests replace it.</summary>
     public Action<string> loadScene = static name => SceneManager.Shared.LoadScene(name, TransitionType.NONE);
@@ -42,27 +42,27 @@ public sealed class LoginPanel : Behaviour
         var go = card.transform.parent!.gameObject;
         var panel = go.AddComponent<LoginPanel>();
         var c = card.transform;
-        ParentsForm.Text(c, "Title", new Vector2(0, 255), "Parents: log in", 40, ParentsForm.Ink);
+        ParentsForm.Caption(c, "Title", new Vector2(0, 255), "login.title", 40, ParentsForm.Ink);
         ConnectionIndicator.Create(c, new Vector2(0, 205));
-        panel.emailField = ParentsForm.Field(c, "Email", new Vector2(0, 120), "E-mail", "name@example.com", false);
+        panel.emailField = ParentsForm.Field(c, "Email", new Vector2(0, 120), "login.email", "login.emailExample", false);
         // The password box is narrower to leave room for its toggle.
-        panel.passwordField = ParentsForm.Field(c, "Password", new Vector2(-60, 10), "Password", "At least 6 characters", true, 340);
+        panel.passwordField = ParentsForm.Field(c, "Password", new Vector2(-60, 10), "login.password", "login.passwordHint", true, 340);
         var show = WidgetBuilder.Sprite("ShowPassword", c, new Vector2(175, 10), new Vector2(110, 56), ParentsForm.FieldColor, 2);
         show.gameObject.AddComponent<UIButton>().onClick += _ => panel.ShowPassword();
-        panel.showLabel = ParentsForm.Text(show.transform, "Caption", Vector2.Zero, "Show", 24, ParentsForm.Ink, 100);
+        panel.showLabel = ParentsForm.Caption(show.transform, "Caption", Vector2.Zero, "login.show", 24, ParentsForm.Ink, 100);
 
-        ParentsForm.Button(c, "LogIn", new Vector2(0, -80), new Vector2(300, 68), "Log in", panel.OnClickValidateMail);
-        panel.signinWithAppleBtn = ParentsForm.Button(c, "SignInWithApple", new Vector2(0, -150), new Vector2(300, 52), "Sign in with Apple",
+        ParentsForm.Button(c, "LogIn", new Vector2(0, -80), new Vector2(300, 68), "login.logIn", panel.OnClickValidateMail);
+        panel.signinWithAppleBtn = ParentsForm.Button(c, "SignInWithApple", new Vector2(0, -150), new Vector2(300, 52), "login.apple",
             panel.SignInWithApple, new Color(0.1f, 0.1f, 0.12f)).gameObject;
-        panel.appleUnavailable = ParentsForm.Text(c, "AppleUnavailable", new Vector2(0, -145), AppleUnavailableText, 20, ParentsForm.Soft).gameObject;
-        ParentsForm.Button(c, "Forgot", new Vector2(-150, -230), new Vector2(280, 56), "Forgot password?", panel.OnClickForgotPassword, ParentsForm.Soft);
-        ParentsForm.Button(c, "Close", new Vector2(150, -230), new Vector2(200, 56), "Close", panel.SkipButton, ParentsForm.Soft);
+        panel.appleUnavailable = ParentsForm.Caption(c, "AppleUnavailable", new Vector2(0, -145), AppleUnavailableText, 20, ParentsForm.Soft).gameObject;
+        ParentsForm.Button(c, "Forgot", new Vector2(-150, -230), new Vector2(280, 56), "login.forgot", panel.OnClickForgotPassword, ParentsForm.Soft);
+        ParentsForm.Button(c, "Close", new Vector2(150, -230), new Vector2(200, 56), "general.close", panel.SkipButton, ParentsForm.Soft);
 
         panel.waitingPanel = WidgetBuilder.Sprite("Waiting", c, Vector2.Zero, new Vector2(700, 620), new Color(1, 1, 1, 0.92f), 5).gameObject;
         panel.waitingPanel.GetComponent<UISprite>()!.raycastTarget = true;
         panel.spinner = WidgetBuilder.Sprite("Spinner", panel.waitingPanel.transform, new Vector2(0, 20), new Vector2(90, 90), ParentsForm.Accent, 6).gameObject;
         WidgetBuilder.Sprite("Notch", panel.spinner.transform, new Vector2(0, 30), new Vector2(24, 24), Color.white, 7);
-        ParentsForm.Text(panel.waitingPanel.transform, "Caption", new Vector2(0, -70), "Logging in…", 28, ParentsForm.Ink).depth = 7;
+        ParentsForm.Caption(panel.waitingPanel.transform, "Caption", new Vector2(0, -70), "login.loggingIn", 28, ParentsForm.Ink).depth = 7;
         panel.waitingPanel.SetActive(false);
 
         panel.uiError = ParentsForm.Notice(go.transform, "UIAccountError");
@@ -89,7 +89,7 @@ public sealed class LoginPanel : Behaviour
     {
         isPasswordVisible = !isPasswordVisible;
         passwordField.showPassword = isPasswordVisible;
-        showLabel.text = isPasswordVisible ? "Hide" : "Show";
+        showLabel.key = isPasswordVisible ? "login.hide" : "login.show";
     }
 
     /// <summary>Waits for the platform's sign-in and the log-in behind it; lands in the menu when an account is in.</summary>
@@ -118,12 +118,12 @@ public sealed class LoginPanel : Behaviour
         var error = LoginChecks.CheckLogin(email, password);
         if (error == LoginChecks.InternetRequired)
         {
-            ParentsForm.Tell(noInternet, "No internet", error, true);
+            ParentsForm.Tell(noInternet, "login.noInternet", error, true);
             return;
         }
         if (error is not null)
         {
-            ParentsForm.Tell(uiError, "Log in", error, true);
+            ParentsForm.Tell(uiError, "login.logIn", error, true);
             return;
         }
         AccountManager.Shared.LogOut();
@@ -140,7 +140,7 @@ public sealed class LoginPanel : Behaviour
         waitingPanel.SetActive(false);
         // Nobody got in: the child plays on with the progress kept aside at the local log-out.
         if (!AccountManager.Shared.IsConnected()) AccountManager.Shared.UseNonLoggedInAccount();
-        ParentsForm.Tell(uiError, "Log in", key, true);
+        ParentsForm.Tell(uiError, "login.logIn", key, true);
     }
 
     private void Succeeded()

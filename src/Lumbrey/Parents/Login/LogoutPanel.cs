@@ -15,7 +15,7 @@ namespace Lumbrey.Parents.Login;
 /// </summary>
 public sealed class LogoutPanel : Behaviour
 {
-    public const string UnsentText = "Some progress is not saved online yet. Logging out now deletes it from this device.";
+    public const string UnsentText = "login.unsent";
 
     public UILabel emailAdress = null!;
     public GameObject gameBlocker = null!;
@@ -29,20 +29,20 @@ public sealed class LogoutPanel : Behaviour
         var go = card.transform.parent!.gameObject;
         var panel = go.AddComponent<LogoutPanel>();
         var c = card.transform;
-        ParentsForm.Text(c, "Title", new Vector2(0, 150), "Parents: your account", 38, ParentsForm.Ink);
+        ParentsForm.Caption(c, "Title", new Vector2(0, 150), "login.accountTitle", 38, ParentsForm.Ink);
         ConnectionIndicator.Create(c, new Vector2(0, 95));
         panel.emailAdress = ParentsForm.Text(c, "Email", new Vector2(0, 30), "", 28, ParentsForm.Ink);
-        ParentsForm.Button(c, "LogOut", new Vector2(-130, -110), new Vector2(240, 68), "Log out", panel.LogOutButton);
-        ParentsForm.Button(c, "Cancel", new Vector2(130, -110), new Vector2(200, 68), "Cancel", () => go.SetActive(false), ParentsForm.Soft);
+        ParentsForm.Button(c, "LogOut", new Vector2(-130, -110), new Vector2(240, 68), "parents.logOut", panel.LogOutButton);
+        ParentsForm.Button(c, "Cancel", new Vector2(130, -110), new Vector2(200, 68), "general.cancel", () => go.SetActive(false), ParentsForm.Soft);
         panel.gameBlocker = WidgetBuilder.Sprite("Blocker", c, Vector2.Zero, new Vector2(700, 420), new Color(1, 1, 1, 0.85f), 5).gameObject;
         panel.gameBlocker.GetComponent<UISprite>()!.raycastTarget = true;
-        ParentsForm.Text(panel.gameBlocker.transform, "Caption", Vector2.Zero, "Logging out…", 28, ParentsForm.Ink).depth = 6;
+        ParentsForm.Caption(panel.gameBlocker.transform, "Caption", Vector2.Zero, "login.loggingOut", 28, ParentsForm.Ink).depth = 6;
         panel.gameBlocker.SetActive(false);
         panel.unsentWarning = PopupPanel.Create(go.transform, "UnsentWarning", 2);
-        panel.unsentWarning.title.text = "Log out?";
-        panel.unsentWarning.message.text = UnsentText;
-        panel.unsentWarning.buttonLabels[0].text = "Log out";
-        panel.unsentWarning.buttonLabels[1].text = "Stay";
+        panel.unsentWarning.title.key = "login.logOutQuestion";
+        panel.unsentWarning.message.key = UnsentText;
+        panel.unsentWarning.buttonLabels[0].key = "parents.logOut";
+        panel.unsentWarning.buttonLabels[1].key = "login.stay";
         panel.unsentWarning.answered += i =>
         {
             if (i == 0) panel.LocalLogOut();

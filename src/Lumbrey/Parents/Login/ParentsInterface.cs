@@ -20,6 +20,15 @@ public sealed class ParentsInterface : Behaviour
 
     /// <summary>The kid chooser's first item in the current language (the key where the text tables lack it).</summary>
     public static string ChoosePlaceholderText => LocalizedString.TextOf(ChoosePlaceholder) is { Length: > 0 } text ? text : ChoosePlaceholder;
+
+    /// <summary>Answers the language-change message: the kid list's first line is the translated placeholder.</summary>
+    public void UpdateLocalization()
+    {
+        if (ChooseKid == null || ChooseKid.items.Count == 0) return;
+        bool showing = ChooseKid.value == ChooseKid.items[0];
+        ChooseKid.items[0] = ChoosePlaceholderText;
+        if (showing) ChooseKid.value = ChooseKid.items[0];
+    }
     /// <summary>The analytics metrics of a log-in: after an account's creation, after a log-in to one that exists.</summary>
     public const int CreatedMetric = 6, LoggedInMetric = 7;
 

@@ -26,59 +26,59 @@ public sealed class SceneLogin : ISceneBuilder
         var ui = go.AddComponent<ParentsInterface>();
         var c = go.transform;
         ConnectionIndicator.Create(card.transform, new Vector2(-240, 285));
-        ui.textTitle = ParentsForm.Text(card.transform, "Title", new Vector2(0, 230), "Parents' corner", 44, ParentsForm.Ink).gameObject;
+        ui.textTitle = ParentsForm.Caption(card.transform, "Title", new Vector2(0, 230), "parents.title", 44, ParentsForm.Ink).gameObject;
 
         var start = Panel(ui, c, LoginDisplayMode.modeStart);
         var account = ParentsForm.Text(start, "Account", new Vector2(0, 140), "", 28, ParentsForm.Soft);
         account.gameObject.AddComponent<AccountMailLabel>();
-        ParentsForm.Button(start, "Play", new Vector2(0, 30), Wide, "Back to the game", ui.OnClickPlay);
-        ui.LogoutButton = ParentsForm.Button(start, "LogOut", new Vector2(0, -70), Wide, "Log out", ui.OnClickLogOut, ParentsForm.Soft).gameObject;
+        ParentsForm.Button(start, "Play", new Vector2(0, 30), Wide, "login.backToGame", ui.OnClickPlay);
+        ui.LogoutButton = ParentsForm.Button(start, "LogOut", new Vector2(0, -70), Wide, "parents.logOut", ui.OnClickLogOut, ParentsForm.Soft).gameObject;
 
         var choice = Panel(ui, c, LoginDisplayMode.modeChoice);
-        ParentsForm.Text(choice, "Heading", new Vector2(0, 200), "Save your child's progress online", 32, ParentsForm.Ink);
-        ParentsForm.Button(choice, "Existing", new Vector2(0, 90), Wide, "I have an account", ui.OnClickChoiceMailExistingAccount);
-        ParentsForm.Button(choice, "Create", new Vector2(0, -10), Wide, "Create an account", ui.OnClickChoiceMailCreateAccount);
-        ParentsForm.Button(choice, "Play", new Vector2(0, -150), Wide, "Back to the game", ui.OnClickPlay, ParentsForm.Soft);
+        ParentsForm.Caption(choice, "Heading", new Vector2(0, 200), "login.saveOnline", 32, ParentsForm.Ink);
+        ParentsForm.Button(choice, "Existing", new Vector2(0, 90), Wide, "login.haveAccount", ui.OnClickChoiceMailExistingAccount);
+        ParentsForm.Button(choice, "Create", new Vector2(0, -10), Wide, "login.createAccount", ui.OnClickChoiceMailCreateAccount);
+        ParentsForm.Button(choice, "Play", new Vector2(0, -150), Wide, "login.backToGame", ui.OnClickPlay, ParentsForm.Soft);
 
         var existing = Panel(ui, c, LoginDisplayMode.modeMailExistingAccount);
-        ParentsForm.Text(existing, "Heading", new Vector2(0, 230), "Log in", 38, ParentsForm.Ink);
-        ui.inputMailExistingAccount = ParentsForm.Field(existing, "Email", new Vector2(0, 120), "E-mail", "name@example.com", false);
-        ui.inputPasswordExistingAccount = ParentsForm.Field(existing, "Password", new Vector2(0, 10), "Password", "At least 6 characters", true);
-        ParentsForm.Button(existing, "Validate", new Vector2(0, -90), Wide, "Log in", ui.OnClickValidateMailExistingAccount);
-        ParentsForm.Button(existing, "Forgot", new Vector2(-150, -200), new Vector2(280, 56), "Forgot password?", ui.OnClickForgetPassword, ParentsForm.Soft);
-        ParentsForm.Button(existing, "Back", new Vector2(150, -200), new Vector2(200, 56), "Back", ui.OnClickBack, ParentsForm.Soft);
+        ParentsForm.Caption(existing, "Heading", new Vector2(0, 230), "login.logIn", 38, ParentsForm.Ink);
+        ui.inputMailExistingAccount = ParentsForm.Field(existing, "Email", new Vector2(0, 120), "login.email", "login.emailExample", false);
+        ui.inputPasswordExistingAccount = ParentsForm.Field(existing, "Password", new Vector2(0, 10), "login.password", "login.passwordHint", true);
+        ParentsForm.Button(existing, "Validate", new Vector2(0, -90), Wide, "login.logIn", ui.OnClickValidateMailExistingAccount);
+        ParentsForm.Button(existing, "Forgot", new Vector2(-150, -200), new Vector2(280, 56), "login.forgot", ui.OnClickForgetPassword, ParentsForm.Soft);
+        ParentsForm.Button(existing, "Back", new Vector2(150, -200), new Vector2(200, 56), "general.back", ui.OnClickBack, ParentsForm.Soft);
         TabToField.Pair(ui.inputMailExistingAccount, ui.inputPasswordExistingAccount, ui.OnClickValidateMailExistingAccount);
 
         var create = Panel(ui, c, LoginDisplayMode.modeMailCreateAccount);
-        ParentsForm.Text(create, "Heading", new Vector2(0, 230), "Create an account", 38, ParentsForm.Ink);
-        ui.inputMailCreateAccount = ParentsForm.Field(create, "Email", new Vector2(0, 120), "E-mail", "name@example.com", false);
-        ui.inputPasswordCreateAccount = ParentsForm.Field(create, "Password", new Vector2(0, 10), "Choose a password", "At least 6 characters", true);
-        ParentsForm.Button(create, "Validate", new Vector2(0, -90), Wide, "Create", ui.OnClickValidateMailCreateAccount);
-        ParentsForm.Button(create, "Back", new Vector2(0, -200), new Vector2(200, 56), "Back", ui.OnClickBack, ParentsForm.Soft);
+        ParentsForm.Caption(create, "Heading", new Vector2(0, 230), "login.createAccount", 38, ParentsForm.Ink);
+        ui.inputMailCreateAccount = ParentsForm.Field(create, "Email", new Vector2(0, 120), "login.email", "login.emailExample", false);
+        ui.inputPasswordCreateAccount = ParentsForm.Field(create, "Password", new Vector2(0, 10), "login.choosePassword", "login.passwordHint", true);
+        ParentsForm.Button(create, "Validate", new Vector2(0, -90), Wide, "login.create", ui.OnClickValidateMailCreateAccount);
+        ParentsForm.Button(create, "Back", new Vector2(0, -200), new Vector2(200, 56), "general.back", ui.OnClickBack, ParentsForm.Soft);
         TabToField.Pair(ui.inputMailCreateAccount, ui.inputPasswordCreateAccount, ui.OnClickValidateMailCreateAccount);
 
         var forget = Panel(ui, c, LoginDisplayMode.modeForgetPassword);
-        ParentsForm.Text(forget, "Heading", new Vector2(0, 230), "Forgot your password?", 38, ParentsForm.Ink);
-        ui.inputMailForget = ParentsForm.Field(forget, "Email", new Vector2(0, 100), "E-mail of the account", "name@example.com", false);
+        ParentsForm.Caption(forget, "Heading", new Vector2(0, 230), "login.forgotTitle", 38, ParentsForm.Ink);
+        ui.inputMailForget = ParentsForm.Field(forget, "Email", new Vector2(0, 100), "login.accountEmail", "login.emailExample", false);
         ui.inputMailForget.onSubmit += _ => ui.OnClickSubmitForgetPassword();
-        ParentsForm.Button(forget, "Send", new Vector2(0, -20), Wide, "Send me a new password", ui.OnClickSubmitForgetPassword);
-        ParentsForm.Button(forget, "Back", new Vector2(0, -200), new Vector2(200, 56), "Back", ui.OnClickBack, ParentsForm.Soft);
+        ParentsForm.Button(forget, "Send", new Vector2(0, -20), Wide, "login.sendNewPassword", ui.OnClickSubmitForgetPassword);
+        ParentsForm.Button(forget, "Back", new Vector2(0, -200), new Vector2(200, 56), "general.back", ui.OnClickBack, ParentsForm.Soft);
 
         var loading = Panel(ui, c, LoginDisplayMode.modeLoading);
         var spinner = WidgetBuilder.Sprite("Spinner", loading, new Vector2(0, 30), new Vector2(90, 90), ParentsForm.Accent, 3);
         WidgetBuilder.Sprite("Notch", spinner.transform, new Vector2(0, 30), new Vector2(24, 24), Color.white, 4);
         Tween.RotateBy(spinner.gameObject, new Vector3(0, 0, -2), 5f).SetEase(EaseType.linear).SetLoop(LoopType.Loop);
-        ParentsForm.Text(loading, "Caption", new Vector2(0, -70), "Please wait…", 30, ParentsForm.Ink);
+        ParentsForm.Caption(loading, "Caption", new Vector2(0, -70), "login.pleaseWait", 30, ParentsForm.Ink);
 
         var error = Panel(ui, c, LoginDisplayMode.modeError);
         ui.errorMessage = ParentsForm.Text(error, "ErrorMessage", new Vector2(0, 60), "", 30, new Color(0.8f, 0.25f, 0.2f), 640);
         ui.errorMessage.gameObject.AddComponent<LocalizedLabel>();
-        ParentsForm.Button(error, "OK", new Vector2(0, -90), new Vector2(200, 68), "OK", ui.OnClickErrorOK);
+        ParentsForm.Button(error, "OK", new Vector2(0, -90), new Vector2(200, 68), "general.ok", ui.OnClickErrorOK);
 
         var choose = Panel(ui, c, LoginDisplayMode.modeChooseKid);
-        ParentsForm.Text(choose, "Heading", new Vector2(0, 200), "Which child played on this device?", 32, ParentsForm.Ink);
+        ParentsForm.Caption(choose, "Heading", new Vector2(0, 200), "login.whichChild", 32, ParentsForm.Ink);
         ui.ChooseKid = KidList(choose);
-        ParentsForm.Button(choose, "OK", new Vector2(0, -150), new Vector2(200, 68), "OK", ui.OnClickValidateChooseKid);
+        ParentsForm.Button(choose, "OK", new Vector2(0, -150), new Vector2(200, 68), "general.ok", ui.OnClickValidateChooseKid);
     }
 
     private static Transform Panel(ParentsInterface ui, Transform parent, LoginDisplayMode mode)

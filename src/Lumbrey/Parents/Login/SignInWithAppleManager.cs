@@ -230,7 +230,7 @@ public sealed class SignInWithAppleManager : Behaviour
             popupBox.GetComponent<Engine.UI.CanvasGroup>()!.depth = 5000;
             popupBox.answered += _ => ClosePopup();
         }
-        ParentsForm.Tell(popupBox, "Sign in with Apple", LoginChecks.ErrorPassword, true);
+        ParentsForm.Tell(popupBox, "login.apple", LoginChecks.ErrorPassword, true);
     }
 
     public void ClosePopup() => popupBox?.Close();

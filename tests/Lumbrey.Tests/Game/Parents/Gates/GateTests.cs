@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lumbrey.Engine;
 using Lumbrey.Engine.Testing;
+using Lumbrey.Frame;
 using Lumbrey.Frame.Widgets;
 using Lumbrey.Parents;
 using Lumbrey.Parents.Gates;
@@ -122,7 +123,7 @@ public class GateTests
         popup.gameObject.SetActive(true);
         Assert.False(popup.gameObject.activeSelf);
         stage.runner.Step(2);
-        Assert.Equal(new[] { EquationPopup.TouchIdReason }, check.reasons);
+        Assert.Equal(new[] { LocalizedString.TextOf(EquationPopup.TouchIdReason) }, check.reasons);
         Assert.Equal(opened, target.count);
         Assert.Equal(equationShown, popup.gameObject.activeSelf);
         Assert.Equal(answer == "not a status", log.Warnings.Any(w => w.Contains("unreadable", StringComparison.Ordinal)));

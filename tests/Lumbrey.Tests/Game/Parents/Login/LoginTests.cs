@@ -149,7 +149,7 @@ public class LoginTests
         Assert.Equal(Mail, forgot.emailAdress.value);
         forgot.RequestForgotPassword();
         run.Until(() => forgot.answer.isOpen, "the answer");
-        Assert.Equal(shown, forgot.answer.message.text);
+        Assert.Equal(LocalizedString.TextOf(shown), forgot.answer.message.text);
         Assert.Single(run.S.On("/api/forgot_password"));
     }
 
