@@ -32,7 +32,7 @@ public sealed class FeedBackManager : Behaviour
     public GameObject mFeedbackSucceedScreen = null!;
     public string mCommentTranslation = "";
     /// <summary>The send button's caption while no ticket is on its way.</summary>
-    public string sendCaption = "Send";
+    public string sendCaption = "general.send";
 
     private static FeedBackManager? mInstance;
 
@@ -46,9 +46,7 @@ public sealed class FeedBackManager : Behaviour
     {
         mInstance = this;
         mMail.value = AccountManager.Shared.EmailAccount() ?? "";
-        RecoverCommentTranslation();
-        mCommentaire.defaultText = mCommentTranslation;
-        mCommentaire.UpdateLabel();
+        UpdateLocalization();
     }
 
     protected override void OnDestroy()
@@ -65,6 +63,15 @@ public sealed class FeedBackManager : Behaviour
 
     public void RecoverCommentTranslation() => mCommentTranslation = Translated(CommentKey);
 
+    /// <summary>Answers the language-change message (and the first frame): the empty message field shows the placeholder.</summary>
+    public void UpdateLocalization()
+    {
+        if (mCommentaire == null) return;
+        RecoverCommentTranslation();
+        mCommentaire.defaultText = mCommentTranslation;
+        mCommentaire.UpdateLabel();
+    }
+
     public void ActivateSendButtonCollider(bool active) => mSendButton.isEnabled = active;
 
     public void SendRequest()
@@ -76,7 +83,7 @@ public sealed class FeedBackManager : Behaviour
             ActivateSendButtonCollider(true);
             return;
         }
-        SetCaption(Translated(LoadingKey));
+        SetCaption(LoadingKey);
         RequestManager.Shared.RequestFeedback(CreateFeedbackJSON(email, message), RequestCompleted);
     }
 
@@ -136,12 +143,12 @@ public sealed class FeedBackManager : Behaviour
         ChangeDisplay(FeedbackDisplayMode.modeError);
     }
 
-    private void SetCaption(string caption)
+    private void SetCaption(string key)
     {
         foreach (var child in mSendButton.transform)
         {
             if (child.GetComponent<UILabel>() is not { } label) continue;
-            label.text = caption;
+            label.key = key;
             return;
         }
     }

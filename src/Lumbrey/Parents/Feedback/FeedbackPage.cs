@@ -9,10 +9,10 @@ namespace Lumbrey.Parents.Feedback;
 /// <summary>The feedback tab of the parents' corner: the support form, its error screen and its thanks.</summary>
 public static class FeedbackPage
 {
-    public const string Title = "Write to us";
-    public const string Intro = "A question, an idea, a problem? We read every message and answer by e-mail.";
-    public const string ErrorText = "Your message could not be sent. Check the internet connection, then try again.";
-    public const string SucceededText = "Thank you! Your message is on its way to us. We will answer you by e-mail.";
+    public const string Title = "feedback.title";
+    public const string Intro = "feedback.intro";
+    public const string ErrorText = "feedback.error";
+    public const string SucceededText = "feedback.sent";
 
     public static GameObject Build(Transform parent)
     {
@@ -21,15 +21,15 @@ public static class FeedbackPage
         var size = ParentsPage.Size;
         var page = WidgetBuilder.Sprite("Background", go.transform, Vector2.Zero, size, Color.white, 0);
         var p = page.transform;
-        ParentsForm.Text(p, "Title", new Vector2(0, size.Y / 2 - 50), Title, 38, ParentsForm.Ink, size.X - 80);
+        ParentsForm.Caption(p, "Title", new Vector2(0, size.Y / 2 - 50), Title, 38, ParentsForm.Ink, size.X - 80);
         var manager = go.AddComponent<FeedBackManager>();
 
         var form = Screen(p, "FeedbackScreen");
-        ParentsForm.Text(form.transform, "Intro", new Vector2(0, 225), Intro, 24, ParentsForm.Soft, size.X - 120);
-        manager.mMail = ParentsForm.Field(form.transform, "Email", new Vector2(-225, 130), "Your e-mail", "name@example.com", false, 420);
+        ParentsForm.Caption(form.transform, "Intro", new Vector2(0, 225), Intro, 24, ParentsForm.Soft, size.X - 120);
+        manager.mMail = ParentsForm.Field(form.transform, "Email", new Vector2(-225, 130), "feedback.yourEmail", "login.emailExample", false, 420);
         manager.mMailBackground = manager.mMail.GetComponent<UISprite>();
         manager.mMail.onChange += _ => manager.changeEmailColor(true);
-        manager.mPhone = ParentsForm.Field(form.transform, "Phone", new Vector2(225, 130), "Phone (optional)", "", false, 420);
+        manager.mPhone = ParentsForm.Field(form.transform, "Phone", new Vector2(225, 130), "feedback.phone", "", false, 420);
         manager.mCommentaire = MessageField(form.transform, new Vector2(0, -60), new Vector2(870, 220));
         var send = ParentsForm.Button(form.transform, FeedBackButtons.SendButton, new Vector2(0, -235), new Vector2(300, 70), manager.sendCaption, static () => { });
         send.gameObject.AddComponent<FeedBackButtons>();
@@ -38,13 +38,13 @@ public static class FeedbackPage
         manager.mFeedbackScreen = form;
 
         var error = Screen(p, "FeedbackErrorScreen");
-        ParentsForm.Text(error.transform, "Message", new Vector2(0, 60), ErrorText, 30, ParentsForm.Ink, 760).overflowMethod = UILabel.Overflow.ResizeHeight;
-        ParentsForm.Button(error.transform, FeedBackButtons.SendAgainButton, new Vector2(0, -80), new Vector2(300, 70), "Try again", static () => { })
+        ParentsForm.Caption(error.transform, "Message", new Vector2(0, 60), ErrorText, 30, ParentsForm.Ink, 760).overflowMethod = UILabel.Overflow.ResizeHeight;
+        ParentsForm.Button(error.transform, FeedBackButtons.SendAgainButton, new Vector2(0, -80), new Vector2(300, 70), "feedback.tryAgain", static () => { })
             .gameObject.AddComponent<FeedBackButtons>();
         manager.mFeedbackErrorScreen = error;
 
         var done = Screen(p, "FeedbackSucceedScreen");
-        ParentsForm.Text(done.transform, "Message", new Vector2(0, 20), SucceededText, 30, ParentsForm.Good, 760).overflowMethod = UILabel.Overflow.ResizeHeight;
+        ParentsForm.Caption(done.transform, "Message", new Vector2(0, 20), SucceededText, 30, ParentsForm.Good, 760).overflowMethod = UILabel.Overflow.ResizeHeight;
         manager.mFeedbackSucceedScreen = done;
 
         manager.ChangeDisplay(FeedbackDisplayMode.modeFeedback);
@@ -61,7 +61,9 @@ public static class FeedbackPage
     // Several lines: Return adds a line break instead of submitting.
     private static UIInput MessageField(Transform parent, Vector2 at, Vector2 size)
     {
-        WidgetBuilder.Label("MessageCaption", parent, at + new Vector2(-size.X / 2, size.Y / 2 + 24), "Your message", 24, ParentsForm.Soft, UIWidget.Pivot.Left, size.X).depth = 3;
+        var caption = WidgetBuilder.Label("MessageCaption", parent, at + new Vector2(-size.X / 2, size.Y / 2 + 24), "", 24, ParentsForm.Soft, UIWidget.Pivot.Left, size.X);
+        caption.depth = 3;
+        caption.key = "feedback.message";
         var box = WidgetBuilder.Sprite("Message", parent, at, size, ParentsForm.FieldColor, 2);
         box.raycastTarget = true;
         var label = WidgetBuilder.Label("Text", box.transform, new Vector2(-size.X / 2 + 14, size.Y / 2 - 12), "", 24, ParentsForm.Ink, UIWidget.Pivot.TopLeft, size.X - 28);

@@ -13,8 +13,8 @@ namespace Lumbrey.Parents.Feedback;
 public sealed class UIThanks : Behaviour
 {
     public const int Depth = 450;
-    public const string Title = "Thank you for playing with us!";
-    public const string Message = "Your child enjoys Lumbrey? Pelloria, our other game, takes the adventure further.";
+    public const string Title = "thanks.title";
+    public const string Message = "thanks.message";
 
     public GameObject? gameBlocker;
 
@@ -28,11 +28,11 @@ public sealed class UIThanks : Behaviour
         var card = WidgetBuilder.Sprite("Card", go.transform, Vector2.Zero, new Vector2(640, 380), Color.white, 1);
         card.raycastTarget = true;
         var c = card.transform;
-        ParentsForm.Text(c, "Title", new Vector2(0, 130), Title, 34, ParentsForm.Ink, 580);
-        var message = ParentsForm.Text(c, "Message", new Vector2(0, 35), Message, 26, ParentsForm.Soft, 540);
+        ParentsForm.Caption(c, "Title", new Vector2(0, 130), Title, 34, ParentsForm.Ink, 580);
+        var message = ParentsForm.Caption(c, "Message", new Vector2(0, 35), Message, 26, ParentsForm.Soft, 540);
         message.overflowMethod = UILabel.Overflow.ResizeHeight;
-        ParentsForm.Button(c, "Store", new Vector2(-125, -110), new Vector2(260, 68), "Get Pelloria", thanks.OpenAppInRespectiveStore);
-        ParentsForm.Button(c, "Close", new Vector2(140, -110), new Vector2(200, 68), "Close", () => go.SetActive(false), ParentsForm.Soft);
+        ParentsForm.Button(c, "Store", new Vector2(-125, -110), new Vector2(260, 68), "thanks.getApp", thanks.OpenAppInRespectiveStore);
+        ParentsForm.Button(c, "Close", new Vector2(140, -110), new Vector2(200, 68), "general.close", () => go.SetActive(false), ParentsForm.Soft);
         go.SetActive(false);
         return thanks;
     }

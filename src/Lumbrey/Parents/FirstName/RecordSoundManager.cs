@@ -22,8 +22,8 @@ public sealed class RecordSoundManager : Behaviour
     public enum Status { editing = 0, submitted = 1, recording = 2 }
 
     public const int Depth = 450;
-    public const string TakenText = "First name already exists";
-    public const string NoRecordingText = "Recording a voice is not available here.";
+    public const string TakenText = "firstName.taken";
+    public const string NoRecordingText = "firstName.noRecording";
 
     /// <summary>Opens the recording of a first name in the parent's voice (the recording screen over the popup); null where recording is not offered.</summary>
     public Action<string>? recordFirstName;
@@ -51,17 +51,17 @@ public sealed class RecordSoundManager : Behaviour
         var go = card.transform.parent!.gameObject;
         var popup = go.AddComponent<RecordSoundManager>();
         var c = card.transform;
-        ParentsForm.Text(c, "Title", new Vector2(0, 180), "First name", 38, ParentsForm.Ink);
+        ParentsForm.Caption(c, "Title", new Vector2(0, 180), "kids.firstName", 38, ParentsForm.Ink);
         popup.labelInstruction = ParentsForm.Text(c, "Instruction", new Vector2(0, 120), "", 26, ParentsForm.Soft);
-        popup.textField = ParentsForm.Field(c, "Name", new Vector2(0, 30), "", "First name", false, 420);
+        popup.textField = ParentsForm.Field(c, "Name", new Vector2(0, 30), "", "kids.firstName", false, 420);
         popup.textField.maxChars = FirstNameFilter.MaxLength;
         popup.textField.gameObject.AddComponent<FirstNameFilter>();
         popup.textField.onSubmit += popup.OnSubmit;
         popup.errorLabel = ParentsForm.Text(c, "Error", new Vector2(0, -30), "", 24, new Color(0.85f, 0.25f, 0.25f, 0f));
         popup.labelRecord = ParentsForm.Text(c, "Record", new Vector2(0, -70), "", 24, ParentsForm.Soft);
-        popup.btnValidateInput = ParentsForm.Button(c, "Validate", new Vector2(-150, -150), new Vector2(240, 64), "Save", popup.ValidateInput).gameObject;
-        popup.btnMicro = ParentsForm.Button(c, "Micro", new Vector2(130, -150), new Vector2(260, 64), "Record my voice", popup.RecordWord, ParentsForm.Good).gameObject;
-        popup.btnSoundExists = ParentsForm.Button(c, "Listen", new Vector2(-150, -150), new Vector2(240, 64), "Listen", popup.ListenWord, ParentsForm.Soft).gameObject;
+        popup.btnValidateInput = ParentsForm.Button(c, "Validate", new Vector2(-150, -150), new Vector2(240, 64), "general.save", popup.ValidateInput).gameObject;
+        popup.btnMicro = ParentsForm.Button(c, "Micro", new Vector2(130, -150), new Vector2(260, 64), "firstName.recordMyVoice", popup.RecordWord, ParentsForm.Good).gameObject;
+        popup.btnSoundExists = ParentsForm.Button(c, "Listen", new Vector2(-150, -150), new Vector2(240, 64), "general.listen", popup.ListenWord, ParentsForm.Soft).gameObject;
         popup.btnClose = ParentsForm.Button(c, "Close", new Vector2(280, 180), new Vector2(64, 56), "X", popup.Close, ParentsForm.Soft).gameObject;
         popup.source = go.AddComponent<AudioSource>();
         popup.recordFirstName = popup.OpenRecording;
@@ -160,7 +160,7 @@ public sealed class RecordSoundManager : Behaviour
         var name = currentWord.Length > 1 ? currentWord : UppercaseFirst(FirstNameFilter.Clean(textField.value));
         if (recordFirstName is null || name.Length < 2)
         {
-            StartCoroutine(ShowError(recordFirstName is null ? NoRecordingText : "Type the first name first."));
+            StartCoroutine(ShowError(recordFirstName is null ? NoRecordingText : "firstName.typeFirst"));
             return;
         }
         recordFirstName(name);
@@ -271,9 +271,9 @@ public sealed class RecordSoundManager : Behaviour
         errorLabel.color = new Color(c.r, c.g, c.b, newAlpha);
     }
 
-    private IEnumerator ShowError(string text)
+    private IEnumerator ShowError(string key)
     {
-        errorLabel.text = text;
+        errorLabel.key = key;
         SetErrorAlpha(1f);
         yield return Wait.Seconds(1.2f);
         SetErrorAlpha(0f);

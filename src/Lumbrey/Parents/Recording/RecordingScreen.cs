@@ -16,14 +16,14 @@ public sealed class RecordingScreen : Behaviour
 {
     public const int Depth = 300;
     public const string ScreenName = "RecordingScreen";
-    public const string NoMicrophoneText = "No microphone was found. Plug one in, then open this screen again.";
-    public const string NothingRecordedText = "Nothing is recorded yet: press Record and say it.";
-    public const string SilentText = "Nothing was heard. Check the microphone, then record again.";
-    public const string SaveFailedText = "The recording could not be saved on this device.";
-    private const string CheckText = "Listen to check it, then save it.";
-    private const string RecordCaption = "Record";
-    private const string StopCaption = "Stop";
-    private const string AgainCaption = "Record again";
+    public const string NoMicrophoneText = "recording.noMicrophone";
+    public const string NothingRecordedText = "recording.nothingRecorded";
+    public const string SilentText = "recording.silent";
+    public const string SaveFailedText = "recording.saveFailed";
+    private const string CheckText = "recording.check";
+    private const string RecordCaption = "recording.record";
+    private const string StopCaption = "recording.stop";
+    private const string AgainCaption = "recording.again";
 
     public string currentWord = "";
     public RecordingKind kind;
@@ -64,8 +64,8 @@ public sealed class RecordingScreen : Behaviour
         screen.done = done;
         screen.source = go.AddComponent<AudioSource>();
         var c = card.transform;
-        var title = kind == RecordingKind.Word ? "Say the word in your own voice" : "Say your child's first name";
-        ParentsForm.Text(c, "Title", new Vector2(0, 185), title, 34, ParentsForm.Ink, 660);
+        var title = kind == RecordingKind.Word ? "recording.sayWord" : "recording.sayName";
+        ParentsForm.Caption(c, "Title", new Vector2(0, 185), title, 34, ParentsForm.Ink, 660);
         ParentsForm.Text(c, "Word", new Vector2(0, 115), screen.currentWord, 56, ParentsForm.Accent, 660);
         var back = WidgetBuilder.Sprite("GaugeBack", c, new Vector2(0, 40), new Vector2(460, 26), ParentsForm.FieldColor, 2);
         var fill = WidgetBuilder.Sprite("Gauge", back.transform, Vector2.Zero, new Vector2(460, 26), ParentsForm.Good, 3);
@@ -75,12 +75,12 @@ public sealed class RecordingScreen : Behaviour
         var gauge = fill.gameObject.AddComponent<ScriptRecordGauge>();
         gauge.manager = screen;
         gauge.gauge = fill;
-        screen.message = ParentsForm.Text(c, "Message", new Vector2(0, -25), "Press Record, then say it clearly once.", 26, ParentsForm.Soft, 660);
+        screen.message = ParentsForm.Caption(c, "Message", new Vector2(0, -25), "recording.press", 26, ParentsForm.Soft, 660);
         screen.recordButton = ParentsForm.Button(c, "Record", new Vector2(-240, -120), new Vector2(200, 68), RecordCaption, screen.RecordWord);
         screen.recordLabel = screen.recordButton.GetComponentInChildren<UILabel>()!;
-        screen.playButton = ParentsForm.Button(c, "Listen", new Vector2(0, -120), new Vector2(200, 68), "Listen", screen.PlayWord, ParentsForm.Soft);
-        screen.saveButton = ParentsForm.Button(c, "Save", new Vector2(240, -120), new Vector2(200, 68), "Save", screen.SaveSound, ParentsForm.Good);
-        screen.closeLabel = ParentsForm.Button(c, "Close", new Vector2(0, -200), new Vector2(200, 56), "Cancel", screen.Cancel, ParentsForm.Soft)
+        screen.playButton = ParentsForm.Button(c, "Listen", new Vector2(0, -120), new Vector2(200, 68), "general.listen", screen.PlayWord, ParentsForm.Soft);
+        screen.saveButton = ParentsForm.Button(c, "Save", new Vector2(240, -120), new Vector2(200, 68), "general.save", screen.SaveSound, ParentsForm.Good);
+        screen.closeLabel = ParentsForm.Button(c, "Close", new Vector2(0, -200), new Vector2(200, 56), "general.cancel", screen.Cancel, ParentsForm.Soft)
             .GetComponentInChildren<UILabel>()!;
         screen.devices = Microphone.devices;
         screen.hasClip = ContentManager.Shared.ClipExists(screen.AudioName);
@@ -92,7 +92,7 @@ public sealed class RecordingScreen : Behaviour
     {
         bool was = isRecording;
         isRecording = Microphone.IsRecording(null);
-        if (was && !isRecording) message.text = CheckText;
+        if (was && !isRecording) message.key = CheckText;
         if (isRecording) recordLevel = MicrophoneCapture.Level(clipRecord, Microphone.GetPosition(null), recordLevel, window);
         else recordLevel = 0f;
         Refresh();
@@ -110,21 +110,21 @@ public sealed class RecordingScreen : Behaviour
         if (devices.Length == 0)
         {
             Log.Warning("RecordingScreen :: no microphone, nothing is recorded.");
-            message.text = NoMicrophoneText;
+            message.key = NoMicrophoneText;
             return;
         }
         if (Microphone.IsRecording(null))
         {
             Microphone.End(null);
             isRecording = false;
-            message.text = CheckText;
+            message.key = CheckText;
         }
         else
         {
             source.Stop();
             clipRecord = Microphone.Start(null, false, recordTime, MicrophoneCapture.Frequency);
             isRecording = clipRecord != null;
-            message.text = clipRecord != null ? "Speak now!" : NoMicrophoneText;
+            message.key = clipRecord != null ? "popupScreen.speak" : NoMicrophoneText;
         }
         Refresh();
     }
@@ -155,7 +155,7 @@ public sealed class RecordingScreen : Behaviour
     {
         if (clipRecord == null)
         {
-            message.text = devices.Length == 0 ? NoMicrophoneText : NothingRecordedText;
+            message.key = devices.Length == 0 ? NoMicrophoneText : NothingRecordedText;
             return;
         }
         if (Microphone.IsRecording(null)) Microphone.End(null);
@@ -163,14 +163,14 @@ public sealed class RecordingScreen : Behaviour
         if (MicrophoneCapture.IsSilent(clipRecord))
         {
             Log.Warning("RecordingScreen :: the recording of '" + currentWord + "' is silent; it is not saved.");
-            message.text = SilentText;
+            message.key = SilentText;
             return;
         }
         Log.Info("Saving RecordAudio: " + currentWord);
         // A first name is played by its clip name (the name table's, else the name itself): the recording takes that name.
         if (!MicrophoneCapture.Save(clipRecord, kind == RecordingKind.FirstName ? AudioName : currentWord))
         {
-            message.text = SaveFailedText;
+            message.key = SaveFailedText;
             return;
         }
         Close(true);
@@ -193,11 +193,11 @@ public sealed class RecordingScreen : Behaviour
         bool hasMicrophone = devices.Length > 0;
         recordButton.gameObject.SetActive(hasMicrophone);
         gaugeBack.SetActive(hasMicrophone);
-        closeLabel.text = hasMicrophone ? "Cancel" : "Close";
-        recordLabel.text = isRecording ? StopCaption : clipRecord != null ? AgainCaption : RecordCaption;
+        closeLabel.key = hasMicrophone ? "general.cancel" : "general.close";
+        recordLabel.key = isRecording ? StopCaption : clipRecord != null ? AgainCaption : RecordCaption;
         saveButton.gameObject.SetActive(clipRecord != null && !isRecording);
         playButton.gameObject.SetActive(!isRecording && (clipRecord != null || hasClip));
-        if (!hasMicrophone) message.text = NoMicrophoneText;
+        if (!hasMicrophone) message.key = NoMicrophoneText;
         LayOutRow();
     }
 

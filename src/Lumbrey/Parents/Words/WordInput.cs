@@ -17,8 +17,11 @@ public sealed class WordInput : Behaviour
 {
     public const string AlreadyExistsKey = "addWord.alreadyExists";
     public const string OfflineKey = "addWord.offline";
-    public const string NewWordCaption = "A new word for your child, then Enter";
-    public const string AddCaption = "Add";
+    public const string NewWordCaption = "words.newWord";
+    public const string AddCaption = "words.add";
+    public const string ChangeCaption = "words.change";
+    /// <summary>The caption while a word is renamed; [WORD] is the word.</summary>
+    public const string SpellingCaption = "words.newSpelling";
 
     public UIInput textField = null!;
     public ScriptWordPanel wordGridView = null!;
@@ -51,8 +54,16 @@ public sealed class WordInput : Behaviour
         if (ReferenceEquals(shownEdit, currentWordEdited)) return;
         shownEdit = currentWordEdited;
         bool editing = currentWordEdited.Length > 0;
-        if (caption != null) caption.text = editing ? "The new spelling of \u201c" + currentWordEdited + "\u201d" : NewWordCaption;
-        if (addLabel != null) addLabel.text = editing ? "Change" : AddCaption;
+        if (caption != null)
+        {
+            if (editing)
+            {
+                caption.key = "";
+                caption.text = LocalizedString.TextOf(SpellingCaption).Replace("[WORD]", currentWordEdited, StringComparison.Ordinal);
+            }
+            else caption.key = NewWordCaption;
+        }
+        if (addLabel != null) addLabel.key = editing ? ChangeCaption : AddCaption;
     }
 
     protected override void OnDestroy()

@@ -21,17 +21,17 @@ public static class WordListPage
         own.depth = (UIPanel.Find(parent)?.depth ?? 0) + 1;
         var t = page.transform;
         WidgetBuilder.Sprite("Back", t, Vector2.Zero, size, Color.white, 0).raycastTarget = true;
-        ParentsForm.Text(t, "Title", new Vector2(0, size.Y / 2 - 40), "Your child's own words", 36, ParentsForm.Ink, size.X - 60);
+        ParentsForm.Caption(t, "Title", new Vector2(0, size.Y / 2 - 40), "words.title", 36, ParentsForm.Ink, size.X - 60);
 
         var input = page.AddComponent<WordInput>();
         input.screenParent = t;
-        input.textField = ParentsForm.Field(t, "WordField", new Vector2(-110, 200), WordInput.NewWordCaption, "Type a word", false, 620);
+        input.textField = ParentsForm.Field(t, "WordField", new Vector2(-110, 200), WordInput.NewWordCaption, "words.typeWord", false, 620);
         input.textField.maxChars = 40;
         input.caption = t.Find("WordFieldCaption")!.GetComponent<UILabel>();
         input.addLabel = ParentsForm.Button(t, "Add", new Vector2(330, 200), new Vector2(180, 60), WordInput.AddCaption, () => input.OnSubmitWord(input.textField.value))
             .GetComponentInChildren<UILabel>();
 
-        var loader = ParentsForm.Text(t, "Loader", new Vector2(0, 135), "Looking the word up…", 24, ParentsForm.Soft);
+        var loader = ParentsForm.Caption(t, "Loader", new Vector2(0, 135), "words.lookingUp", 24, ParentsForm.Soft);
         loader.gameObject.SetActive(false);
         input.loader = loader.gameObject;
         input.InfoTooltip = Tooltip(t);
@@ -39,7 +39,7 @@ public static class WordListPage
         var prompt = new GameObject("MessageAddPicture");
         prompt.transform.SetParent(t, false);
         prompt.transform.localPosition = new Vector3(0, 135, 0);
-        ParentsForm.Text(prompt.transform, "Text", new Vector2(-120, 0), "Saved! Add a photo of it?", 24, ParentsForm.Ink, 420);
+        ParentsForm.Caption(prompt.transform, "Text", new Vector2(-120, 0), "words.savedAddPhoto", 24, ParentsForm.Ink, 420);
         prompt.SetActive(false);
         input.messageAddPicture = prompt;
 
@@ -67,7 +67,7 @@ public static class WordListPage
         panel.manager = input;
         panel.tooltip = input.InfoTooltip;
         input.wordGridView = panel;
-        ParentsForm.Button(prompt.transform, "AddPicture", new Vector2(200, 0), new Vector2(200, 52), "Add a photo", () =>
+        ParentsForm.Button(prompt.transform, "AddPicture", new Vector2(200, 0), new Vector2(200, 52), "words.addPhoto", () =>
         {
             prompt.SetActive(false);
             panel.AddPictureToLastWordEntered();
@@ -86,8 +86,8 @@ public static class WordListPage
         var back = WidgetBuilder.Sprite("TooltipBack", go.transform, Vector2.Zero, new Vector2(760, 48), ParentsForm.Ink, 5);
         var label = WidgetBuilder.Label("TooltipText", back.transform, Vector2.Zero, "", 24, Color.white, UIWidget.Pivot.Center, 740);
         label.depth = 6;
+        // The label's own key follows a language change; a second localiser would take the shown text for its key.
         label.key = WordInput.AlreadyExistsKey;
-        label.gameObject.AddComponent<Lumbrey.Frame.LocalizedLabel>();
         tooltip.assetsToFade.Add(back.gameObject);
         return tooltip;
     }

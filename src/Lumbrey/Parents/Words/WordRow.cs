@@ -47,11 +47,11 @@ public static class WordRow
         entry.label = WidgetBuilder.Label("Label", t, new Vector2(-Width / 2 + 95, 0), word, 30, ParentsForm.Ink, UIWidget.Pivot.Left, 300);
         entry.label.depth = 3;
         var status = new Vector2(20, 0);
-        WidgetBuilder.Label(WaitingName, t, status, "In the mailbox", 22, ParentsForm.Accent, UIWidget.Pivot.Center, 190).depth = 3;
-        WidgetBuilder.Label(ReceivedName, t, status, "Received", 22, ParentsForm.Good, UIWidget.Pivot.Center, 190).depth = 3;
-        Button(t, "Play", new Vector2(170, 0), "Play", entry.PlayWord, ParentsForm.Good, panel);
-        Button(t, EditName, new Vector2(280, 0), "Edit", entry.EditWord, ParentsForm.Soft, panel);
-        Button(t, "Delete", new Vector2(390, 0), "Delete", entry.DeleteWord, ParentsForm.Danger, panel);
+        ParentsForm.Caption(t, WaitingName, status, "words.inMailbox", 22, ParentsForm.Accent, 190);
+        ParentsForm.Caption(t, ReceivedName, status, "words.received", 22, ParentsForm.Good, 190);
+        Button(t, "Play", new Vector2(170, 0), "general.play", entry.PlayWord, ParentsForm.Good, panel);
+        Button(t, EditName, new Vector2(280, 0), "words.edit", entry.EditWord, ParentsForm.Soft, panel);
+        Button(t, "Delete", new Vector2(390, 0), "general.delete", entry.DeleteWord, ParentsForm.Danger, panel);
         SetWaiting(go, waiting);
         return entry;
     }

@@ -68,7 +68,7 @@ public class FeedbackTests
         run.Until(() => stage.form.displayMode == FeedbackDisplayMode.modeCompleted, "the thanks");
         Assert.True(stage.form.mFeedbackSucceedScreen.activeSelf);
         Assert.False(stage.form.mFeedbackScreen.activeSelf);
-        Assert.Equal(stage.form.sendCaption, stage.Caption);
+        Assert.Equal(LocalizedString.TextOf(stage.form.sendCaption), stage.Caption);
 
         var body = stage.Ticket();
         Assert.Equal(run.Account.TokenAccount(), (string?)body["token"]);
@@ -104,7 +104,7 @@ public class FeedbackTests
         stage.Tap(stage.form.mFeedbackErrorScreen.transform.Find(FeedBackButtons.SendAgainButton)!.gameObject);
         Assert.Equal(FeedbackDisplayMode.modeFeedback, stage.form.displayMode);
         Assert.True(stage.form.mFeedbackScreen.activeSelf);
-        Assert.Equal(stage.form.sendCaption, stage.Caption);
+        Assert.Equal(LocalizedString.TextOf(stage.form.sendCaption), stage.Caption);
         stage.Send();
         run.Until(() => stage.form.displayMode == FeedbackDisplayMode.modeCompleted, "the thanks");
         Assert.Equal(2, run.S.On(Support).Count());

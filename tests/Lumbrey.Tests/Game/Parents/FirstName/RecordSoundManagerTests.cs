@@ -59,7 +59,7 @@ public class RecordSoundManagerTests
             Assert.True(popup.gameObject.activeSelf);
             Assert.Equal("Child", kid.firstname);
             Assert.Equal(0, menu.updates);
-            Assert.Equal(typed == "Mia", popup.errorLabel.text == RecordSoundManager.TakenText);
+            Assert.Equal(typed == "Mia", popup.errorLabel.text == LocalizedString.TextOf(RecordSoundManager.TakenText));
             return;
         }
         Assert.Equal(saved, kid.firstname);
@@ -100,7 +100,7 @@ public class RecordSoundManagerTests
         popup.recordFirstName = null;
         popup.RecordWord();
         w.Runner.Step();
-        Assert.Equal(RecordSoundManager.NoRecordingText, popup.errorLabel.text);
+        Assert.Equal(LocalizedString.TextOf(RecordSoundManager.NoRecordingText), popup.errorLabel.text);
 
         var asked = new List<string>();
         popup.recordFirstName = asked.Add;

@@ -147,7 +147,7 @@ public class RecordingScreenTests
 
         screen.SaveSound();
 
-        Assert.Equal(RecordingScreen.SilentText, screen.message.text);
+        Assert.Equal(LocalizedString.TextOf(RecordingScreen.SilentText), screen.message.text);
         Assert.Null(answer);
         Assert.False(File.Exists(MicrophoneCapture.PathOf("Zoé")));
     }
@@ -160,7 +160,7 @@ public class RecordingScreenTests
         var screen = stage.Recording!;
         stage.run.Runner.Step();
 
-        Assert.Equal(RecordingScreen.NoMicrophoneText, screen.message.text);
+        Assert.Equal(LocalizedString.TextOf(RecordingScreen.NoMicrophoneText), screen.message.text);
         Assert.False(screen.recordButton.gameObject.activeSelf);
         screen.RecordWord();
         screen.SaveSound();

@@ -1,4 +1,5 @@
 using Lumbrey.Engine;
+using Lumbrey.Frame;
 using Lumbrey.Learner;
 using Lumbrey.Learner.Words;
 using Lumbrey.Parents.Recording;
@@ -90,7 +91,7 @@ public class WordListPageTests
         stage.run.Runner.Step();
         Assert.Equal(("tractor", "Change"), (stage.input.textField.value, stage.input.addLabel!.text));
         stage.Submit("");   // an emptied field leaves the renaming
-        Assert.Equal(("", WordInput.AddCaption), (stage.input.currentWordEdited, stage.input.addLabel.text));
+        Assert.Equal(("", LocalizedString.TextOf(WordInput.AddCaption)), (stage.input.currentWordEdited, stage.input.addLabel.text));
 
         stage.Row("tractor").EditWord();
         stage.Submit("ant");
