@@ -78,7 +78,7 @@ public sealed class ScriptImagePicker : Behaviour
         {
             waitingForPicker = false;
             Log.Warning("ScriptImagePicker :: the picture could not be had: " + result.error);
-            Platform.toasts.Show(result.error == NotSupported.Error ? "Choosing a picture is not available on this device." : "The picture could not be opened.");
+            Platform.toasts.Show(LocalizedString.TextOf(result.error == NotSupported.Error ? "picture.notAvailable" : "picture.failed"));
         }
     }
 

@@ -15,11 +15,11 @@ namespace Lumbrey.Parents.Web;
 /// </summary>
 public static class AboutPage
 {
-    public const string Title = "About Lumbrey";
-    public const string AboutText = "Lumbrey helps children learn to read through play, from letters and sounds to whole words, at their own pace.";
-    public const string CardsLoggedOut = "Log in to get the word cards by e-mail.";
-    public const string LegalText = "Using Lumbrey means you agree to our {x}privacy policy{/x} and our {x}terms of use{/x}.";
-    public const string CardsSent = "The word cards are on their way to your mailbox.";
+    public const string Title = "about.title";
+    public const string AboutText = "about.text";
+    public const string CardsLoggedOut = "about.cardsLoggedOut";
+    public const string LegalText = "about.legal";
+    public const string CardsSent = "about.cardsSent";
     private static readonly Vector2 Wide = new(214, 60);
 
     public static GameObject Build(Transform parent)
@@ -28,39 +28,41 @@ public static class AboutPage
         go.transform.SetParent(parent, false);
         var size = ParentsPage.Size;
         var p = WidgetBuilder.Sprite("Background", go.transform, Vector2.Zero, size, Color.white, 0).transform;
-        ParentsForm.Text(p, "Title", new Vector2(0, 280), Title, 38, ParentsForm.Ink, size.X - 80);
-        ParentsForm.Text(p, "Version", new Vector2(0, 238), VersionLine(), 22, ParentsForm.Soft, size.X - 80);
-        var about = ParentsForm.Text(p, "AboutText", new Vector2(-100, 178), AboutText, 23, ParentsForm.Ink, 640);
+        ParentsForm.Caption(p, "Title", new Vector2(0, 280), Title, 38, ParentsForm.Ink, size.X - 80);
+        ParentsForm.Text(p, "Version", new Vector2(0, 238), VersionLine(), 22, ParentsForm.Soft, size.X - 80).gameObject.AddComponent<VersionLabel>();
+        var about = ParentsForm.Caption(p, "AboutText", new Vector2(-100, 178), AboutText, 23, ParentsForm.Ink, 640);
         about.overflowMethod = UILabel.Overflow.ResizeHeight;
         Spot(p, new Vector2(340, 200), new Vector2(220, 110));
 
-        Heading(p, "HelpHeading", 120, "Help and information");
-        Page(p, "AboutPageButton", Column(0), 70, "About us", WebViewTypes.about);
-        Page(p, "GardenPageButton", Column(1), 70, "The garden", WebViewTypes.garden);
-        Page(p, "PrivacyPageButton", Column(2), 70, "Privacy policy", WebViewTypes.privacyPolicy);
-        ParentsForm.Button(p, "TermsButton", new Vector2(Column(3), 70), Wide, "Terms of use", PrivacyPolicyAndTermsOfUseLink.OpenTermsOfUse);
+        Heading(p, "HelpHeading", 120, "about.help");
+        Page(p, "AboutPageButton", Column(0), 70, "about.aboutUs", WebViewTypes.about);
+        Page(p, "GardenPageButton", Column(1), 70, "about.garden", WebViewTypes.garden);
+        Page(p, "PrivacyPageButton", Column(2), 70, "about.privacy", WebViewTypes.privacyPolicy);
+        ParentsForm.Button(p, "TermsButton", new Vector2(Column(3), 70), Wide, "about.terms", PrivacyPolicyAndTermsOfUseLink.OpenTermsOfUse);
 
-        Heading(p, "GuidesHeading", 0, "Printable guides");
-        var guide = ParentsForm.Button(p, "GuideButton", new Vector2(-230, -45), new Vector2(444, 60), "Parent and teacher guide (PDF)", static () => { });
+        Heading(p, "GuidesHeading", 0, "about.guides");
+        var guide = ParentsForm.Button(p, "GuideButton", new Vector2(-230, -45), new Vector2(444, 60), "about.guide", static () => { });
         var pdf = guide.gameObject.AddComponent<OpenWebViewPdf>();
         guide.onClick += _ => pdf.OpenMergedPdf();
         WordCards(p, new Vector2(230, -45));
 
-        Heading(p, "LinksHeading", -130, "Share and follow");
-        LinkButton.Mail(p, "ShareButton", new Vector2(Column(0), -180), Wide, "Share by e-mail");
-        LinkButton.Create(p, "StoreButton", new Vector2(Column(1), -180), Wide, "Rate the app", OpenURL.StoreURL);
-        LinkButton.Create(p, "ForumButton", new Vector2(Column(2), -180), Wide, "Ideas forum", OpenURL.UservoiceURL);
-        LinkButton.Create(p, "DashboardButton", new Vector2(Column(3), -180), Wide, "Web dashboard", OpenURL.DashboardURL);
+        Heading(p, "LinksHeading", -130, "about.share");
+        LinkButton.Mail(p, "ShareButton", new Vector2(Column(0), -180), Wide, "about.shareMail");
+        LinkButton.Create(p, "StoreButton", new Vector2(Column(1), -180), Wide, "about.rate", OpenURL.StoreURL);
+        LinkButton.Create(p, "ForumButton", new Vector2(Column(2), -180), Wide, "about.forum", OpenURL.UservoiceURL);
+        LinkButton.Create(p, "DashboardButton", new Vector2(Column(3), -180), Wide, "about.webDashboard", OpenURL.DashboardURL);
         LinkButton.Create(p, "FacebookButton", new Vector2(Column(0), -255), Wide, "Facebook", OpenURL.FacebookURL, ParentsForm.Soft);
         LinkButton.Create(p, "TwitterButton", new Vector2(Column(1), -255), Wide, "Twitter", OpenURL.TwitterURL, ParentsForm.Soft);
-        var garden = LinkButton.Create(p, "QuorralButton", new Vector2(Column(2), -255), Wide, "Garden online", OpenURL.QuorralURL, ParentsForm.Soft);
+        var garden = LinkButton.Create(p, "QuorralButton", new Vector2(Column(2), -255), Wide, "about.gardenOnline", OpenURL.QuorralURL, ParentsForm.Soft);
         var count = garden.gameObject.AddComponent<ScriptQuorralClick>();
         garden.GetComponent<UIButton>()!.onClick += _ => count.OnClickButton();
-        LinkButton.Create(p, "MoreAppsButton", new Vector2(Column(3), -255), Wide, "More apps", OpenURL.MoreAppsURL, ParentsForm.Soft);
+        LinkButton.Create(p, "MoreAppsButton", new Vector2(Column(3), -255), Wide, "about.moreApps", OpenURL.MoreAppsURL, ParentsForm.Soft);
 
-        var legal = ParentsForm.Text(p, "Legal", new Vector2(0, -307), LegalText, 20, ParentsForm.Soft, size.X - 80);
+        var legal = ParentsForm.Text(p, "Legal", new Vector2(0, -307), "", 20, ParentsForm.Soft, size.X - 80);
         legal.raycastTarget = true;
-        legal.gameObject.AddComponent<PrivacyPolicyAndTermsOfUseLink>();
+        var links = legal.gameObject.AddComponent<PrivacyPolicyAndTermsOfUseLink>();
+        links.key = LegalText;
+        links.UpdateLocalization();
         return go;
     }
 
@@ -81,12 +83,16 @@ public static class AboutPage
         button.onClick += _ => spot.OnClickButton();
     }
 
-    public static string VersionLine() => "Version: " + AppSettings.Environment;
+    public static string VersionLine() => LocalizedString.TextOf("about.version").Replace("[VERSION]", AppSettings.Environment.ToString(), StringComparison.Ordinal);
 
     private static float Column(int i) => -345 + i * 230;
 
-    private static void Heading(Transform parent, string name, float y, string text) =>
-        WidgetBuilder.Label(name, parent, new Vector2(-440, y), text, 26, ParentsForm.Accent, UIWidget.Pivot.Left, 880).depth = 3;
+    private static void Heading(Transform parent, string name, float y, string key)
+    {
+        var label = WidgetBuilder.Label(name, parent, new Vector2(-440, y), "", 26, ParentsForm.Accent, UIWidget.Pivot.Left, 880);
+        label.depth = 3;
+        label.key = key;
+    }
 
     private static void Page(Transform parent, string name, float x, float y, string caption, WebViewTypes kind)
     {
@@ -103,11 +109,11 @@ public static class AboutPage
         before.transform.SetParent(parent, false);
         var after = new GameObject("WordCardsSent");
         after.transform.SetParent(parent, false);
-        var button = ParentsForm.Button(before.transform, "WordCardsButton", at, new Vector2(444, 60), "Mail me the word cards", static () => { });
+        var button = ParentsForm.Button(before.transform, "WordCardsButton", at, new Vector2(444, 60), "about.mailCards", static () => { });
         var print = button.gameObject.AddComponent<PrintPDF>();
         button.onClick += _ => print.sendPDF();
-        print.email = ParentsForm.Text(before.transform, "WordCardsEmail", at + new Vector2(0, -46), CardsLoggedOut, 20, ParentsForm.Soft, 440);
-        ParentsForm.Text(after.transform, "WordCardsSentText", at, CardsSent, 22, ParentsForm.Good, 440);
+        print.email = ParentsForm.Caption(before.transform, "WordCardsEmail", at + new Vector2(0, -46), CardsLoggedOut, 20, ParentsForm.Soft, 440);
+        ParentsForm.Caption(after.transform, "WordCardsSentText", at, CardsSent, 22, ParentsForm.Good, 440);
         print.objToDeactivate = before;
         print.objToActivate = after;
     }

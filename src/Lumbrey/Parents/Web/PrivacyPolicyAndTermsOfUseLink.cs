@@ -13,6 +13,9 @@ public sealed class PrivacyPolicyAndTermsOfUseLink : Behaviour
     public const string OpenMark = "{x}";
     public const string CloseMark = "{/x}";
 
+    /// <summary>The text key of the marked text; empty when the label holds its own text.</summary>
+    public string key = "";
+
     public UILabel? text;
     /// <summary>The camera that sees the text; the widget root's when unset.</summary>
     public Camera? testCam;
@@ -26,9 +29,16 @@ public sealed class PrivacyPolicyAndTermsOfUseLink : Behaviour
             Log.Warning("PrivacyPolicyAndTermsOfUseLink :: no label on " + gameObject.name);
             return;
         }
-        GetComponent<LocalizedLabel>()?.TranslateUpdate();
+        if (key.Length > 0) text.text = LocalizedString.TextOf(key);
+        else GetComponent<LocalizedLabel>()?.TranslateUpdate();
         text.supportEncoding = true;
         text.text = Marked(text.text, linkColor);
+    }
+
+    /// <summary>Answers the language-change message: a keyed text is marked again in the new language.</summary>
+    public void UpdateLocalization()
+    {
+        if (key.Length > 0 && text != null) OnEnable();
     }
 
     public static string Marked(string source, Color color)
