@@ -248,3 +248,8 @@ TEXTS = {
         "id": "Merekam…", "dk": "Optager…",
     },
 }
+
+# The grown-ups' screens' texts live apart, so this file stays readable; they follow these in the table.
+from grownup_texts import TEXTS as _GROWNUP_TEXTS  # noqa: E402
+
+TEXTS.update(_GROWNUP_TEXTS)
