@@ -1,7 +1,5 @@
 using Lumbrey.Backend;
 using Lumbrey.Engine;
-using Lumbrey.Frame;
-using Lumbrey.Parents.Login;
 using Lumbrey.Parents.Web;
 
 namespace Lumbrey.Parents.Links;
@@ -29,9 +27,7 @@ public sealed class ScriptButtonOpenURL : Behaviour
                     StartCoroutine(new WebViewManager(WebViewTypes.garden).RecoverWebPage());
                     return;
             }
-            var texts = LocalizationManager.Shared;
-            Platform.alerts.Show(texts.GetLocalizableString("general.error"), texts.GetLocalizableString(LoginChecks.InternetRequired),
-                new[] { texts.GetLocalizableString("general.ok") });
+            InternetAlert.Show();
             return;
         }
         var address = string.IsNullOrEmpty(customURL) ? LinkAddresses.For(constantURL) : customURL;

@@ -4,7 +4,7 @@ using Lumbrey.Frame;
 
 namespace Lumbrey.Parents.Web;
 
-/// <summary>The printable parent-and-teacher guide: opened online by the system; offline nothing opens.</summary>
+/// <summary>The printable parent-and-teacher guide: opened online by the system; offline the parent is told the internet is needed.</summary>
 public sealed class OpenWebViewPdf : Behaviour
 {
     public const string PdfFolder = "pdf/";
@@ -22,10 +22,17 @@ public sealed class OpenWebViewPdf : Behaviour
     /// <summary>The guide button.</summary>
     public void OpenMergedPdf()
     {
-        var url = GetUrl();
+        // Offline the parent is told why nothing opens, as the other links of the page do.
+        if (!InternetConnectionChecker.CanReachInternet())
+        {
+            Log.Info("OpenWebViewPdf :: no guide to open offline");
+            InternetAlert.Show();
+            return;
+        }
+        var url = WebAddresses.Guide();
         if (url.Length == 0)
         {
-            Log.Info("OpenWebViewPdf :: no guide to open (offline or no download location)");
+            Log.Info("OpenWebViewPdf :: no guide to open (no download location)");
             return;
         }
         ShowWebView(url);

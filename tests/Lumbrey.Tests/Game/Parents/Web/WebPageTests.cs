@@ -93,8 +93,11 @@ public class WebPageTests
             new GameObject("Guide").AddComponent<OpenWebViewPdf>().OpenMergedPdf();
             Assert.Equal(new[] { "https://files.example.org/guides/pdf/" + file }, stage.Opened);
             stage.Online = false;
+            var alerts = new FakeAlertService();
+            Lumbrey.Engine.Platform.alerts = alerts;
             new GameObject("Guide").AddComponent<OpenWebViewPdf>().OpenMergedPdf();
             Assert.Single(stage.Opened);
+            Assert.Single(alerts.shown);
         }
         finally
         {
