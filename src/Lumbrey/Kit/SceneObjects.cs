@@ -80,6 +80,9 @@ public static class SceneObjects
         return mesh;
     }
 
+    /// <summary>The font the scenes write their words and letters in.</summary>
+    public static Font? TextFont => Resources.Load<Font>("Andika-Regular");
+
     /// <summary>An empty object placed under <paramref name="parent"/> at a local position.</summary>
     public static GameObject Child(string name, Transform parent, Vector3 local)
     {

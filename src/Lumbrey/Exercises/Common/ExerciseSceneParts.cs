@@ -83,7 +83,7 @@ public static class ExerciseSceneParts
         var board = SceneObjects.Picture("letter_sign", "Props/letter_sign", Vector3.Zero, 0.55f, 40);
         board.transform.SetParent(sign.transform, false);
         board.enabled = boardShown;
-        var label = SceneObjects.Label("Label", "", Vector3.Zero, 70, SignInk, Resources.Load<Font>("Andika-Regular"));
+        var label = SceneObjects.Label("Label", "", Vector3.Zero, 70, SignInk, SceneObjects.TextFont);
         label.transform.SetParent(sign.transform, false);
         label.transform.localPosition = new Vector3(0f, -0.35f, -0.1f);
         label.sortingOrder = 41;

@@ -74,7 +74,7 @@ public sealed class GameInitialSounds : ISceneBuilder
         sign.AddComponent<AudioSource>().playOnAwake = false;
         sign.AddComponent<ScriptHandleWordData>();
         sign.AddComponent<BoxCollider>().size = new Vector3(2.4f, 1.6f, 0.2f);
-        var text = SceneObjects.Label("Label", "", Vector3.Zero, 70, new Color(0.25f, 0.15f, 0.08f), Resources.Load<Font>("Andika-Regular"));
+        var text = SceneObjects.Label("Label", "", Vector3.Zero, 70, new Color(0.25f, 0.15f, 0.08f), SceneObjects.TextFont);
         text.transform.SetParent(sign.transform, false);
         text.transform.localPosition = new Vector3(0f, -0.35f, -0.1f);
         text.sortingOrder = 41;

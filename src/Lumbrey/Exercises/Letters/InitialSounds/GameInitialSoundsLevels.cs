@@ -21,7 +21,6 @@ public static class GameInitialSoundsLevels
     private static readonly Color Ink = new(0.16f, 0.22f, 0.4f);
     private static readonly Color CellInk = new(0.42f, 0.26f, 0.1f);
 
-    private static Font? TextFont => Resources.Load<Font>("Andika-Regular");
 
     private static GameObject Root(string name, int level)
     {
@@ -46,7 +45,7 @@ public static class GameInitialSoundsLevels
             int inRow = row < 2 ? 5 : consonants.Count - 10;
             var at = new Vector3((column - (inRow - 1) / 2f) * 1.55f, 1.25f - row * 1.25f, 0f);
             var cell = SceneObjects.Under(SceneObjects.Picture(consonants[i], Art + "cell", Vector3.Zero, 1f, 5), grid.transform, at).gameObject;
-            var label = SceneObjects.Under(SceneObjects.Label("Label", InitialText.Pair(consonants[i]), Vector3.Zero, 50, CellInk, TextFont), cell.transform, new Vector3(0f, 0.04f, -0.05f));
+            var label = SceneObjects.Under(SceneObjects.Label("Label", InitialText.Pair(consonants[i]), Vector3.Zero, 50, CellInk, SceneObjects.TextFont), cell.transform, new Vector3(0f, 0.04f, -0.05f));
             label.sortingOrder = 6;
             cell.AddComponent<BoxCollider>().size = new Vector3(1.3f, 0.9f, 0.4f);
             var click = cell.AddComponent<ScriptClickableElement>();
@@ -90,7 +89,7 @@ public static class GameInitialSoundsLevels
         var card = SceneObjects.Under(SceneObjects.Picture("Card", Art + (picture ? "card" : "word_card"), Vector3.Zero, 0.9f, 10), target.transform, Vector3.Zero);
         float height = picture ? 1.8f : 1f;
         if (picture) SceneObjects.Under(SceneObjects.Picture("Picture", "Props/star", Vector3.Zero, 4f, 11), target.transform, new Vector3(0f, -0.05f, -0.05f));
-        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), target.transform, new Vector3(0f, 0f, -0.05f));
+        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, SceneObjects.TextFont), target.transform, new Vector3(0f, 0f, -0.05f));
         text.sortingOrder = 12;
         target.AddComponent<BoxCollider>().size = new Vector3(card.transform.localScale.X * (picture ? 2f : 2.3f), height, 2f);
         target.AddComponent<AudioSource>().playOnAwake = false;
@@ -118,7 +117,7 @@ public static class GameInitialSoundsLevels
         var balloon = SceneObjects.Child(name, level, localPosition);
         var art = SceneObjects.Child("Art", balloon.transform, Vector3.Zero);
         SceneObjects.Under(SceneObjects.Picture("Balloon", Art + "balloon", Vector3.Zero, 1f, DraggedOrder), art.transform, Vector3.Zero);
-        var letter = SceneObjects.Under(SceneObjects.Label("Letter", "", Vector3.Zero, 70, Color.white, TextFont), art.transform, new Vector3(0f, 0.12f, -0.05f));
+        var letter = SceneObjects.Under(SceneObjects.Label("Letter", "", Vector3.Zero, 70, Color.white, SceneObjects.TextFont), art.transform, new Vector3(0f, 0.12f, -0.05f));
         letter.sortingOrder = DraggedOrder + 1;
         var knot = SceneObjects.Child("Knot", art.transform, new Vector3(0f, -0.7f, 0f));
         var post = SceneObjects.Under(SceneObjects.Picture("Post", Art + "post", Vector3.Zero, 1f, 4), level, localPosition + new Vector3(0f, -1.7f, 1f));
@@ -172,7 +171,7 @@ public static class GameInitialSoundsLevels
     {
         var sticker = SceneObjects.Child(name, level, localPosition);
         SceneObjects.Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 0.85f, DraggedOrder), sticker.transform, Vector3.Zero);
-        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), sticker.transform, new Vector3(0f, 0.02f, -0.05f));
+        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, SceneObjects.TextFont), sticker.transform, new Vector3(0f, 0.02f, -0.05f));
         text.sortingOrder = DraggedOrder + 1;
         sticker.AddComponent<BoxCollider>().size = new Vector3(1.9f, 0.85f, 2f);
         var drag = sticker.AddComponent<ScriptDragAndDrop>();
@@ -214,7 +213,7 @@ public static class GameInitialSoundsLevels
         {
             var target = SceneObjects.Child("Word" + i, root.transform, new Vector3(-3.3f + i * 2.3f, -0.6f, 0f));
             SceneObjects.Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 0.9f, 10), target.transform, Vector3.Zero);
-            var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), target.transform, new Vector3(0f, 0.02f, -0.05f));
+            var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, SceneObjects.TextFont), target.transform, new Vector3(0f, 0.02f, -0.05f));
             text.sortingOrder = 11;
             target.AddComponent<BoxCollider>().size = new Vector3(2f, 1f, 2f);
             target.AddComponent<AudioSource>().playOnAwake = false;

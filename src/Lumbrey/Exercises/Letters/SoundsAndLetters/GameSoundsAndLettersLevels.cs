@@ -62,7 +62,7 @@ public static class GameSoundsAndLettersLevels
         apple.transform.SetParent(parent, false);
         apple.transform.localPosition = localPosition;
         apple.gameObject.AddComponent<BoxCollider>().size = new Vector3(1.15f, 1.15f, 2f);
-        var word = SceneObjects.Label("Word", letter, Vector3.Zero, 62, LetterInk, Resources.Load<Font>("Andika-Regular"));
+        var word = SceneObjects.Label("Word", letter, Vector3.Zero, 62, LetterInk, SceneObjects.TextFont);
         word.transform.SetParent(apple.transform, false);
         word.transform.localPosition = new Vector3(0f, -0.1f, -0.1f);
         word.sortingOrder = order + 1;

@@ -33,7 +33,7 @@ public sealed class GameTracingLetters : ISceneBuilder
         camera.transform.position = ChooserStop;
         SceneObjects.Picture("Garden", Art + "garden", new Vector3(-7f, 0, 20f), 1f, -20);
         SceneObjects.Picture("Board", Art + "board", new Vector3(0, -0.2f, 10f), 0.92f, -10);
-        var font = Resources.Load<Font>("Andika-Regular");
+        var font = SceneObjects.TextFont;
 
         var holder = new GameObject("CharacterHolder");
         holder.transform.position = GuideAt;

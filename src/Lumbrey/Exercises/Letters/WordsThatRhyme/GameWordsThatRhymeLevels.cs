@@ -20,7 +20,6 @@ public static class GameWordsThatRhymeLevels
     private const int DraggedOrder = 20;
     private static readonly Color Ink = new(0.16f, 0.22f, 0.4f);
 
-    private static Font? TextFont => Resources.Load<Font>("Andika-Regular");
 
     private static GameObject Root(string name, int level)
     {
@@ -43,7 +42,7 @@ public static class GameWordsThatRhymeLevels
             var birds = line == 0 ? intro.mBirdListLine1 : intro.mBirdListLine2;
             for (int i = 0; i < families.Length; i++)
             {
-                var bird = RhymeBird.Perched("Bird_" + families[i], root.transform, new Vector3(-3.3f + i * 1.8f, wires[line] + 0.42f, 0f), 0.48f, TextFont);
+                var bird = RhymeBird.Perched("Bird_" + families[i], root.transform, new Vector3(-3.3f + i * 1.8f, wires[line] + 0.42f, 0f), 0.48f, SceneObjects.TextFont);
                 bird.GetComponentInChildren<TextMesh>()!.text = families[i];
                 bird.AddComponent<BoxCollider>().size = new Vector3(1.1f, 1.0f, 0.4f);
                 bird.AddComponent<AudioSource>().playOnAwake = false;
@@ -89,7 +88,7 @@ public static class GameWordsThatRhymeLevels
             popup.transform.localPosition = new Vector3(x, -0.55f, 0f);
             SceneObjects.Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 1f, 10), popup.transform, Vector3.Zero);
             SceneObjects.Under(SceneObjects.Picture("Picture", "Props/star", Vector3.Zero, 2.6f, 11), popup.transform, new Vector3(-0.55f, 0.03f, -0.05f));
-            var text = SceneObjects.Under(SceneObjects.Label("Text", "", Vector3.Zero, 50, Ink, TextFont), popup.transform, new Vector3(0.42f, 0f, -0.05f));
+            var text = SceneObjects.Under(SceneObjects.Label("Text", "", Vector3.Zero, 50, Ink, SceneObjects.TextFont), popup.transform, new Vector3(0.42f, 0f, -0.05f));
             text.sortingOrder = 12;
             level.textImagePopups.Add(popup);
         }
@@ -163,7 +162,7 @@ public static class GameWordsThatRhymeLevels
         sticker.transform.SetParent(level, false);
         sticker.transform.localPosition = localPosition;
         SceneObjects.Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 0.85f, DraggedOrder), sticker.transform, Vector3.Zero);
-        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), sticker.transform, new Vector3(0f, 0.02f, -0.05f));
+        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, SceneObjects.TextFont), sticker.transform, new Vector3(0f, 0.02f, -0.05f));
         text.sortingOrder = DraggedOrder + 1;
         sticker.AddComponent<BoxCollider>().size = new Vector3(1.8f, 0.85f, 2f);
         var drag = sticker.AddComponent<ScriptDragAndDrop>();
@@ -210,7 +209,7 @@ public static class GameWordsThatRhymeLevels
             var ending = new GameObject("Ending" + i);
             ending.transform.SetParent(root.transform, false);
             ending.transform.localPosition = new Vector3(1.05f, rows[i], 0f);
-            var endingText = SceneObjects.Under(SceneObjects.Label("Text", "", Vector3.Zero, 90, Ink, TextFont), ending.transform, Vector3.Zero);
+            var endingText = SceneObjects.Under(SceneObjects.Label("Text", "", Vector3.Zero, 90, Ink, SceneObjects.TextFont), ending.transform, Vector3.Zero);
             endingText.color = new Color(0.25f, 0.62f, 0.26f);
             endingText.sortingOrder = 4;
             endingText.gameObject.AddComponent<ScriptReadWord>();
@@ -224,7 +223,7 @@ public static class GameWordsThatRhymeLevels
             var final = new GameObject("Final" + i);
             final.transform.SetParent(root.transform, false);
             final.transform.localPosition = new Vector3(0.6f, rows[i], -0.5f);
-            SceneObjects.Under(SceneObjects.Label("Text", "", Vector3.Zero, 90, Ink, TextFont), final.transform, Vector3.Zero).sortingOrder = 30;
+            SceneObjects.Under(SceneObjects.Label("Text", "", Vector3.Zero, 90, Ink, SceneObjects.TextFont), final.transform, Vector3.Zero).sortingOrder = 30;
             final.SetActive(false);
             level.finalWords.Add(final);
 
@@ -244,7 +243,7 @@ public static class GameWordsThatRhymeLevels
         tile.transform.localPosition = localPosition;
         // The first child is the background that fades once the letter is in its place.
         SceneObjects.Under(SceneObjects.Picture("Tile", Art + "letter_tile", Vector3.Zero, 1f, DraggedOrder), tile.transform, Vector3.Zero);
-        var letter = SceneObjects.Under(SceneObjects.Label("Letter", "", Vector3.Zero, 90, Ink, TextFont), tile.transform, new Vector3(0f, 0.02f, -0.05f));
+        var letter = SceneObjects.Under(SceneObjects.Label("Letter", "", Vector3.Zero, 90, Ink, SceneObjects.TextFont), tile.transform, new Vector3(0f, 0.02f, -0.05f));
         letter.sortingOrder = DraggedOrder + 1;
         tile.AddComponent<BoxCollider>().size = new Vector3(1f, 1f, 2f);
         var drag = tile.AddComponent<ScriptDragAndDrop>();

@@ -83,7 +83,7 @@ public static class LearnToBlendLevels
         egg.transform.SetParent(root.transform, false);
         egg.transform.localPosition = local;
         egg.AddComponent<BoxCollider>().size = new Vector3(1.2f, 1.5f, 0.2f);
-        text = SceneObjects.Label("Letter", "", Vector3.Zero, 70, LearnToBlendPieces.Ink, Resources.Load<Font>("Andika-Regular"));
+        text = SceneObjects.Label("Letter", "", Vector3.Zero, 70, LearnToBlendPieces.Ink, SceneObjects.TextFont);
         text.transform.SetParent(egg.transform, false);
         text.transform.localPosition = new Vector3(0, -0.05f, -0.1f);
         text.sortingOrder = order + 1;
@@ -112,7 +112,7 @@ public static class LearnToBlendLevels
             leaf.transform.SetParent(root.transform, false);
             leaf.transform.localPosition = new Vector3(0.7f + (i - 1.5f) * LeafPitch, 1.55f, 0);
             leaf.AddComponent<BoxCollider>().size = new Vector3(1.9f, 1.3f, 0.2f);
-            var text = SceneObjects.Label("Word", "", Vector3.Zero, 60, LearnToBlendPieces.Ink, Resources.Load<Font>("Andika-Regular"));
+            var text = SceneObjects.Label("Word", "", Vector3.Zero, 60, LearnToBlendPieces.Ink, SceneObjects.TextFont);
             text.transform.SetParent(leaf.transform, false);
             text.transform.localPosition = new Vector3(0, -0.1f, -0.1f);
             text.sortingOrder = 6;
@@ -156,7 +156,7 @@ public static class LearnToBlendLevels
             body.transform.SetParent(chrysalises.transform, false);
             body.transform.localPosition = new Vector3(0.6f + (i - 1) * ChrysalisPitch, 1.5f, 0);
             body.AddComponent<BoxCollider>().size = new Vector3(1.4f, 2.2f, 0.2f);
-            var text = SceneObjects.Label("Letter", "", Vector3.Zero, 80, LearnToBlendPieces.Ink, Resources.Load<Font>("Andika-Regular"));
+            var text = SceneObjects.Label("Letter", "", Vector3.Zero, 80, LearnToBlendPieces.Ink, SceneObjects.TextFont);
             text.transform.SetParent(body.transform, false);
             text.transform.localPosition = new Vector3(0, -0.25f, -0.1f);
             text.sortingOrder = 6;
@@ -218,7 +218,7 @@ public static class LearnToBlendLevels
             var rock = SceneObjects.Picture(Exercise5Level0.RockName, GameLearnToBlend.ArtFolder + "rock", Vector3.Zero, 0.95f, 5).gameObject;
             rock.transform.SetParent(slot.transform, false);
             rock.AddComponent<BoxCollider>().size = new Vector3(1.9f, 1.4f, 0.2f);
-            var text = SceneObjects.Label("Letter", "", Vector3.Zero, 80, LearnToBlendPieces.Ink, Resources.Load<Font>("Andika-Regular"));
+            var text = SceneObjects.Label("Letter", "", Vector3.Zero, 80, LearnToBlendPieces.Ink, SceneObjects.TextFont);
             text.transform.SetParent(rock.transform, false);
             text.transform.localPosition = new Vector3(0.05f, -0.15f, -0.1f);
             text.sortingOrder = 6;

@@ -46,7 +46,7 @@ public static class LearnToBlendPieces
         card.AddComponent<BoxCollider>().size = new Vector3(2.4f, 2.4f, 0.2f);
         if (withLabel)
         {
-            var label = SceneObjects.Label("Word", "", Vector3.Zero, 60, Ink, Resources.Load<Font>("Andika-Regular"));
+            var label = SceneObjects.Label("Word", "", Vector3.Zero, 60, Ink, SceneObjects.TextFont);
             label.transform.SetParent(card.transform, false);
             label.transform.localPosition = new Vector3(0, -1.65f, -0.1f);
             label.transform.localScale = new Vector3(4f, 4f, 1f);

@@ -64,7 +64,7 @@ public sealed class SawGame : ISceneBuilder
         half.transform.localPosition = new Vector3(flip ? 1.4f : -1.4f, 0.6f, 0);
         if (flip) half.transform.localScale = new Vector3(-0.95f, 0.95f, 1f);
         half.AddComponent<BoxCollider>().size = new Vector3(2.8f, 1.1f, 0.2f);
-        var label = SceneObjects.Label("Part", "", Vector3.Zero, 70, LearnToBlendPieces.Ink, Resources.Load<Font>("Andika-Regular"));
+        var label = SceneObjects.Label("Part", "", Vector3.Zero, 70, LearnToBlendPieces.Ink, SceneObjects.TextFont);
         label.transform.SetParent(pivot.transform, false);
         label.transform.localPosition = new Vector3(flip ? 1.3f : -1.3f, 0.6f, -0.1f);
         label.sortingOrder = 9;
@@ -83,7 +83,7 @@ public sealed class SawGame : ISceneBuilder
             var ring = SceneObjects.Picture("Ring" + i, GameLearnToBlend.ArtFolder + "letter_caterpillar", Vector3.Zero, 0.8f, 8 + i);
             ring.transform.SetParent(root.transform, false);
             ring.transform.localPosition = new Vector3(0.95f * (i + 1), 0, 0.01f * i);
-            var letter = SceneObjects.Label("Letter", "", Vector3.Zero, 60, LearnToBlendPieces.Ink, Resources.Load<Font>("Andika-Regular"));
+            var letter = SceneObjects.Label("Letter", "", Vector3.Zero, 60, LearnToBlendPieces.Ink, SceneObjects.TextFont);
             letter.transform.SetParent(ring.transform, false);
             letter.transform.localPosition = new Vector3(0, -0.05f, -0.1f);
             letter.sortingOrder = 20;

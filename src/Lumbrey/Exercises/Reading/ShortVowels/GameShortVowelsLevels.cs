@@ -17,7 +17,6 @@ public static class GameShortVowelsLevels
     private const int DraggedOrder = 20;
     private static readonly Color Ink = new(0.16f, 0.22f, 0.4f);
 
-    public static Font? TextFont => Resources.Load<Font>("Andika-Regular");
 
     private static GameObject Root(string name, int level)
     {
@@ -60,7 +59,7 @@ public static class GameShortVowelsLevels
     {
         var cell = new GameObject("Cell");
         SceneObjects.Under(SceneObjects.Picture("Disc", Art + "cell", Vector3.Zero, 1f, 5), cell.transform, Vector3.Zero);
-        var label = SceneObjects.Under(SceneObjects.Label("Label", "", Vector3.Zero, 60, Ink, TextFont), cell.transform, new Vector3(0f, 0.05f, -0.05f));
+        var label = SceneObjects.Under(SceneObjects.Label("Label", "", Vector3.Zero, 60, Ink, SceneObjects.TextFont), cell.transform, new Vector3(0f, 0.05f, -0.05f));
         label.sortingOrder = 6;
         cell.AddComponent<BoxCollider>().size = new Vector3(1.4f, 1.4f, 0.4f);
         var click = cell.AddComponent<ScriptClickableElement>();
@@ -92,7 +91,7 @@ public static class GameShortVowelsLevels
         // The panel turns on its hinge, the frame's left side.
         var hinge = Empty("Hinge", doorObject.transform, new Vector3(shift - 0.56f, 0f, 0f));
         var panel = SceneObjects.Under(SceneObjects.Picture("Panel", Art + "door", Vector3.Zero, 1f, 1), hinge.transform, new Vector3(1.16f, -0.15f, 0f));
-        var text = SceneObjects.Under(SceneObjects.Label("Text", "", Vector3.Zero, 80, Ink, TextFont), panel.transform, new Vector3(0f, 0.2f, -0.05f));
+        var text = SceneObjects.Under(SceneObjects.Label("Text", "", Vector3.Zero, 80, Ink, SceneObjects.TextFont), panel.transform, new Vector3(0f, 0.2f, -0.05f));
         text.sortingOrder = 2;
         var door = doorObject.AddComponent<Animation>();
         door.playAutomatically = false;
@@ -158,7 +157,7 @@ public static class GameShortVowelsLevels
     {
         var card = Empty(name, level, localPosition);
         SceneObjects.Under(SceneObjects.Picture("Card", Art + "card", Vector3.Zero, 0.85f, DraggedOrder), card.transform, Vector3.Zero);
-        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, TextFont), card.transform, new Vector3(0f, 0.02f, -0.05f));
+        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 55, Ink, SceneObjects.TextFont), card.transform, new Vector3(0f, 0.02f, -0.05f));
         text.sortingOrder = DraggedOrder + 1;
         card.AddComponent<BoxCollider>().size = new Vector3(1.8f, 0.85f, 2f);
         var drag = card.AddComponent<ScriptDragAndDrop>();
@@ -204,7 +203,7 @@ public static class GameShortVowelsLevels
         SceneObjects.Under(SceneObjects.Picture("Paper", Art + "sticker", Vector3.Zero, 1f, 5), poster.transform, Vector3.Zero);
         var paint = SceneObjects.Under(SceneObjects.Picture("Paint", Art + "paint", Vector3.Zero, 0.85f, 6), poster.transform, new Vector3(0f, 0f, -0.02f));
         paint.gameObject.SetActive(false);
-        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, WordHolder.FontSize, Ink, TextFont), poster.transform, new Vector3(0f, 0.02f, -0.05f));
+        var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, WordHolder.FontSize, Ink, SceneObjects.TextFont), poster.transform, new Vector3(0f, 0.02f, -0.05f));
         text.sortingOrder = 7;
         poster.AddComponent<BoxCollider>().size = new Vector3(2.3f, 1.1f, 2f);
         poster.AddComponent<AudioSource>().playOnAwake = false;
