@@ -74,18 +74,14 @@ public static class ExerciseSceneParts
     /// </summary>
     public static LetterSign Sign(GameObject cameraObject, bool boardShown = true, bool labelShown = true)
     {
-        var sign = new GameObject("LetterSign");
-        sign.transform.SetParent(cameraObject.transform, false);
-        sign.transform.localPosition = new Vector3(4.9f, 2.95f, 28f);
+        var sign = SceneObjects.Child("LetterSign", cameraObject.transform, new Vector3(4.9f, 2.95f, 28f));
         sign.AddComponent<AudioSource>().playOnAwake = false;
         sign.AddComponent<ScriptHandleWordData>();
         sign.AddComponent<BoxCollider>().size = new Vector3(2.4f, 1.6f, 0.2f);
         var board = SceneObjects.Picture("letter_sign", "Props/letter_sign", Vector3.Zero, 0.55f, 40);
         board.transform.SetParent(sign.transform, false);
         board.enabled = boardShown;
-        var label = SceneObjects.Label("Label", "", Vector3.Zero, 70, SignInk, SceneObjects.TextFont);
-        label.transform.SetParent(sign.transform, false);
-        label.transform.localPosition = new Vector3(0f, -0.35f, -0.1f);
+        var label = SceneObjects.Under(SceneObjects.Label("Label", "", Vector3.Zero, 70, SignInk, SceneObjects.TextFont), sign.transform, new Vector3(0f, -0.35f, -0.1f));
         label.sortingOrder = 41;
         label.gameObject.SetActive(labelShown);
         var letterSign = sign.AddComponent<LetterSign>();

@@ -24,20 +24,12 @@ public static class ShredderBuilder
 
     public static Shredder Build(Transform level, Vector3 localPosition)
     {
-        var root = new GameObject("Shredder");
-        root.transform.SetParent(level, false);
-        root.transform.localPosition = localPosition;
+        var root = SceneObjects.Child("Shredder", level, localPosition);
 
-        var body = SceneObjects.Picture(Shredder.BodyName, Art + "body", Vector3.Zero, BodyScale, 5);
-        body.transform.SetParent(root.transform, false);
-        body.transform.localPosition = new Vector3(0f, -0.1f, 0f);
-        var mask = SceneObjects.Picture(Shredder.MaskName, Art + "mask", Vector3.Zero, 1f, 30);
-        mask.transform.SetParent(body.transform, false);
-        mask.transform.localPosition = new Vector3(0f, 0.52f, 0f);
+        var body = SceneObjects.Under(SceneObjects.Picture(Shredder.BodyName, Art + "body", Vector3.Zero, BodyScale, 5), root.transform, new Vector3(0f, -0.1f, 0f));
+        var mask = SceneObjects.Under(SceneObjects.Picture(Shredder.MaskName, Art + "mask", Vector3.Zero, 1f, 30), body.transform, new Vector3(0f, 0.52f, 0f));
         mask.transform.localScale = Vector3.One;
-        var tongue = SceneObjects.Picture(TongueName, Art + "tongue", Vector3.Zero, 1f, 31);
-        tongue.transform.SetParent(body.transform, false);
-        tongue.transform.localPosition = new Vector3(0f, 0.2f, -0.1f);
+        var tongue = SceneObjects.Under(SceneObjects.Picture(TongueName, Art + "tongue", Vector3.Zero, 1f, 31), body.transform, new Vector3(0f, 0.2f, -0.1f));
         tongue.transform.localScale = new Vector3(0.7f, 0.7f, 1f);
         tongue.gameObject.SetActive(false);
 

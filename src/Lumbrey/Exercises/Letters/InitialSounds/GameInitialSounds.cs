@@ -66,21 +66,15 @@ public sealed class GameInitialSounds : ISceneBuilder
     /// <summary>The consonant sign, top right, riding with the camera; its plate shows with its text, once there is a consonant.</summary>
     private static LetterSign ConsonantSign(GameObject cameraObject)
     {
-        var holder = new GameObject("SignHolder");
-        holder.transform.SetParent(cameraObject.transform, false);
-        holder.transform.localPosition = new Vector3(4.9f, 2.95f, 28f);
+        var holder = SceneObjects.Child("SignHolder", cameraObject.transform, new Vector3(4.9f, 2.95f, 28f));
         var sign = new GameObject("LetterSign");
         sign.transform.SetParent(holder.transform, false);
         sign.AddComponent<AudioSource>().playOnAwake = false;
         sign.AddComponent<ScriptHandleWordData>();
         sign.AddComponent<BoxCollider>().size = new Vector3(2.4f, 1.6f, 0.2f);
-        var text = SceneObjects.Label("Label", "", Vector3.Zero, 70, new Color(0.25f, 0.15f, 0.08f), SceneObjects.TextFont);
-        text.transform.SetParent(sign.transform, false);
-        text.transform.localPosition = new Vector3(0f, -0.35f, -0.1f);
+        var text = SceneObjects.Under(SceneObjects.Label("Label", "", Vector3.Zero, 70, new Color(0.25f, 0.15f, 0.08f), SceneObjects.TextFont), sign.transform, new Vector3(0f, -0.35f, -0.1f));
         text.sortingOrder = 41;
-        var plate = SceneObjects.Picture("Plate", "Props/letter_sign", Vector3.Zero, 0.55f, 40);
-        plate.transform.SetParent(text.transform, false);
-        plate.transform.localPosition = new Vector3(0f, 0.35f, 0.1f);
+        var plate = SceneObjects.Under(SceneObjects.Picture("Plate", "Props/letter_sign", Vector3.Zero, 0.55f, 40), text.transform, new Vector3(0f, 0.35f, 0.1f));
         text.gameObject.SetActive(false);
         var letterSign = sign.AddComponent<LetterSign>();
         letterSign.textMesh = text;

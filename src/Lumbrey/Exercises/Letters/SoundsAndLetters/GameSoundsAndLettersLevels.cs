@@ -47,9 +47,7 @@ public static class GameSoundsAndLettersLevels
                 float x = (i - (letters.Length - 1) / 2f) * 1.45f;
                 var apple = LetterApple("Apple_" + letters[i], letters[i], tree.transform, new Vector3(x, rowY[row], -1f));
                 apple.AddComponent<SelectApp>();
-                var star = SceneObjects.Picture("star", "Props/star", Vector3.Zero, 1.6f, 8);
-                star.transform.SetParent(apple.transform, false);
-                star.transform.localPosition = new Vector3(0.42f, 0.42f, -0.2f);
+                SceneObjects.Under(SceneObjects.Picture("star", "Props/star", Vector3.Zero, 1.6f, 8), apple.transform, new Vector3(0.42f, 0.42f, -0.2f));
             }
         }
         return tree.gameObject;
@@ -58,13 +56,9 @@ public static class GameSoundsAndLettersLevels
     /// <summary>An apple with its letter in a child named "Word" and a collider a finger finds easily.</summary>
     private static GameObject LetterApple(string name, string letter, Transform parent, Vector3 localPosition, int order = 5)
     {
-        var apple = SceneObjects.Picture(name, Art + "letter_apple", Vector3.Zero, 1f, order);
-        apple.transform.SetParent(parent, false);
-        apple.transform.localPosition = localPosition;
+        var apple = SceneObjects.Under(SceneObjects.Picture(name, Art + "letter_apple", Vector3.Zero, 1f, order), parent, localPosition);
         apple.gameObject.AddComponent<BoxCollider>().size = new Vector3(1.15f, 1.15f, 2f);
-        var word = SceneObjects.Label("Word", letter, Vector3.Zero, 62, LetterInk, SceneObjects.TextFont);
-        word.transform.SetParent(apple.transform, false);
-        word.transform.localPosition = new Vector3(0f, -0.1f, -0.1f);
+        var word = SceneObjects.Under(SceneObjects.Label("Word", letter, Vector3.Zero, 62, LetterInk, SceneObjects.TextFont), apple.transform, new Vector3(0f, -0.1f, -0.1f));
         word.sortingOrder = order + 1;
         return apple.gameObject;
     }
@@ -112,16 +106,12 @@ public static class GameSoundsAndLettersLevels
         level.animationWalk = GameSoundsAndLetters.Walk;
         level.soundSuccess.AddRange(SuccessClips);
 
-        var basket = SceneObjects.Picture("Basket", "Props/basket", Vector3.Zero, 9f, 2);
-        basket.transform.SetParent(root.transform, false);
-        basket.transform.localPosition = new Vector3(3.6f, -1.9f, 0f);
+        var basket = SceneObjects.Under(SceneObjects.Picture("Basket", "Props/basket", Vector3.Zero, 9f, 2), root.transform, new Vector3(3.6f, -1.9f, 0f));
         basket.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.28f, 0.5f);
         level.dropApple = basket.gameObject.AddComponent<dropZoneEx1>();
         foreach (var x in new[] { -0.55f, 0.55f })
         {
-            var spot = new GameObject("Spot");
-            spot.transform.SetParent(root.transform, false);
-            spot.transform.localPosition = new Vector3(3.6f + x, -1.45f, -0.6f);
+            var spot = SceneObjects.Child("Spot", root.transform, new Vector3(3.6f + x, -1.45f, -0.6f));
             level.endPos.Add(spot.transform);
         }
 
@@ -153,21 +143,15 @@ public static class GameSoundsAndLettersLevels
         level.SpitSound = SpitClip;
         float toView = 2 * GameSoundsAndLetters.Step - root.transform.position.X;
 
-        var mouth = new GameObject("Mouth");
-        mouth.transform.SetParent(root.transform, false);
-        mouth.transform.localPosition = new Vector3(-0.25f, mouthAt.Y, 0.5f);
+        var mouth = SceneObjects.Child("Mouth", root.transform, new Vector3(-0.25f, mouthAt.Y, 0.5f));
         mouth.AddComponent<BoxCollider>().size = new Vector3(1.8f, 1.2f, 0.5f);
         level.dropApple = mouth.AddComponent<dropZoneEx1>();
         level.endPos = mouth.transform;
 
-        var plate = SceneObjects.Picture("PictureHolder", Art + "plate", Vector3.Zero, 1.25f, 1);
-        plate.transform.SetParent(root.transform, false);
-        plate.transform.localPosition = new Vector3(toView + 0.2f, 1.35f, 1f);
+        var plate = SceneObjects.Under(SceneObjects.Picture("PictureHolder", Art + "plate", Vector3.Zero, 1.25f, 1), root.transform, new Vector3(toView + 0.2f, 1.35f, 1f));
         plate.gameObject.AddComponent<BoxCollider>().size = new Vector3(2.3f, 2.3f, 0.2f);
         plate.gameObject.AddComponent<PlayBasket>();
-        var picture = SceneObjects.Picture("Picture", "Props/apple", Vector3.Zero, 5.5f, 3);
-        picture.transform.SetParent(plate.transform, false);
-        picture.transform.localPosition = new Vector3(0, 0.05f, -0.1f);
+        var picture = SceneObjects.Under(SceneObjects.Picture("Picture", "Props/apple", Vector3.Zero, 5.5f, 3), plate.transform, new Vector3(0, 0.05f, -0.1f));
         picture.transform.localScale = new Vector3(5.5f / 1.25f, 5.5f / 1.25f, 1f);
         level.pictureRenderer = picture;
 
@@ -196,25 +180,17 @@ public static class GameSoundsAndLettersLevels
         float[] xs = { -1.5f, 1.3f, 4.1f };
         for (int i = 0; i < xs.Length; i++)
         {
-            var plate = SceneObjects.Picture("PictureHolder" + i, Art + "plate", Vector3.Zero, 1.1f, 1);
-            plate.transform.SetParent(root.transform, false);
-            plate.transform.localPosition = new Vector3(xs[i], 0.3f, 1f);
+            var plate = SceneObjects.Under(SceneObjects.Picture("PictureHolder" + i, Art + "plate", Vector3.Zero, 1.1f, 1), root.transform, new Vector3(xs[i], 0.3f, 1f));
             plate.gameObject.AddComponent<BoxCollider>().size = new Vector3(2.2f, 2.2f, 0.2f);
             plate.gameObject.AddComponent<PlayBasket>().index = i;
-            var speaker = SceneObjects.Picture("Speaker", "Props/speaker", Vector3.Zero, 2f, 2);
-            speaker.transform.SetParent(plate.transform, false);
-            speaker.transform.localPosition = new Vector3(0f, -0.9f, -0.1f);
+            SceneObjects.Under(SceneObjects.Picture("Speaker", "Props/speaker", Vector3.Zero, 2f, 2), plate.transform, new Vector3(0f, -0.9f, -0.1f));
 
-            var picture = SceneObjects.Picture("Picture" + i, "Props/apple", Vector3.Zero, 5.2f, 3);
-            picture.transform.SetParent(root.transform, false);
-            picture.transform.localPosition = new Vector3(xs[i], 0.45f, -0.5f);
+            var picture = SceneObjects.Under(SceneObjects.Picture("Picture" + i, "Props/apple", Vector3.Zero, 5.2f, 3), root.transform, new Vector3(xs[i], 0.45f, -0.5f));
             picture.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.3f, 0.3f, 0.2f);
             level.pictureRenderer.Add(picture);
         }
 
-        var blade = SceneObjects.Picture("Blade", Art + "blade", Vector3.Zero, 0.55f, 45);
-        blade.transform.SetParent(root.transform, false);
-        blade.transform.localPosition = new Vector3(4.9f, -2.7f, -2f);
+        var blade = SceneObjects.Under(SceneObjects.Picture("Blade", Art + "blade", Vector3.Zero, 0.55f, 45), root.transform, new Vector3(4.9f, -2.7f, -2f));
         blade.transform.localEulerAngles = new Vector3(0, 0, -60f);
         blade.sortingLayerName = Ex1Level1.FrontLayer;
         var trail = blade.gameObject.AddComponent<TrailRenderer>();

@@ -78,13 +78,9 @@ public sealed class GameTracingLetters : ISceneBuilder
             card.transform.SetParent(letters.transform, false);
             card.gameObject.AddComponent<BoxCollider>().size = new Vector3(1.3f, 1.5f, 0.4f);
             card.gameObject.AddComponent<SelectLetterEx3>().word = upper;
-            var label = SceneObjects.Label("Text", upper + lower, Vector3.Zero, 54, Ink, font);
-            label.transform.SetParent(card.transform, false);
-            label.transform.localPosition = new Vector3(0, 0.02f, -0.1f);
+            var label = SceneObjects.Under(SceneObjects.Label("Text", upper + lower, Vector3.Zero, 54, Ink, font), card.transform, new Vector3(0, 0.02f, -0.1f));
             label.sortingOrder = 6;
-            var star = SceneObjects.Picture(GameControlEx3.StarName, "Props/star", Vector3.Zero, 1.4f, 7);
-            star.transform.SetParent(card.transform, false);
-            star.transform.localPosition = new Vector3(0.5f, 0.6f, -0.2f);
+            var star = SceneObjects.Under(SceneObjects.Picture(GameControlEx3.StarName, "Props/star", Vector3.Zero, 1.4f, 7), card.transform, new Vector3(0.5f, 0.6f, -0.2f));
             star.gameObject.SetActive(false);
             var animation = card.gameObject.AddComponent<Animation>();
             animation.playAutomatically = false;
@@ -127,9 +123,7 @@ public sealed class GameTracingLetters : ISceneBuilder
             sparkle.startSpeedMax = 2.2f;
             sparkle.shape = ParticleShape.Sphere;
             sparkle.sortingOrder = 14;
-            var face = SceneObjects.Picture("Face", Art + "match_card", Vector3.Zero, 1f, 11);
-            face.transform.SetParent(card.transform, false);
-            face.transform.localPosition = new Vector3(0, -0.05f, 0.1f);
+            SceneObjects.Under(SceneObjects.Picture("Face", Art + "match_card", Vector3.Zero, 1f, 11), card.transform, new Vector3(0, -0.05f, 0.1f));
             card.gameObject.AddComponent<BoxCollider>().size = new Vector3(1.3f, 1.5f, 0.4f);
             card.gameObject.AddComponent<HighlightMe>();
             var tap = card.gameObject.AddComponent<ScriptClickableElement>();

@@ -71,9 +71,7 @@ public static class GameWordsThatRhymeLevels
         SceneObjects.Under(SceneObjects.Picture("Line", Art + "clothesline", Vector3.Zero, 1f, 0), root.transform, new Vector3(0.6f, 1.3f, 2f));
         foreach (var x in new[] { -1.2f, 2.4f })
         {
-            var place = new GameObject("Place");
-            place.transform.SetParent(root.transform, false);
-            place.transform.localPosition = new Vector3(x, 1.45f, 0f);
+            var place = SceneObjects.Child("Place", root.transform, new Vector3(x, 1.45f, 0f));
             place.AddComponent<BoxCollider>().size = new Vector3(1.7f, 1.7f, 2f);
             var zone = place.AddComponent<ScriptDropZone>();
             zone.target = root;
@@ -83,9 +81,7 @@ public static class GameWordsThatRhymeLevels
             SceneObjects.Under(SceneObjects.Picture("Peg", Art + "peg", Vector3.Zero, 1f, 25), place.transform, new Vector3(0f, 0.75f, -0.6f));
             level.dropZones.Add(place);
 
-            var popup = new GameObject("Popup");
-            popup.transform.SetParent(root.transform, false);
-            popup.transform.localPosition = new Vector3(x, -0.55f, 0f);
+            var popup = SceneObjects.Child("Popup", root.transform, new Vector3(x, -0.55f, 0f));
             SceneObjects.Under(SceneObjects.Picture("Card", Art + "word_card", Vector3.Zero, 1f, 10), popup.transform, Vector3.Zero);
             SceneObjects.Under(SceneObjects.Picture("Picture", "Props/star", Vector3.Zero, 2.6f, 11), popup.transform, new Vector3(-0.55f, 0.03f, -0.05f));
             var text = SceneObjects.Under(SceneObjects.Label("Text", "", Vector3.Zero, 50, Ink, SceneObjects.TextFont), popup.transform, new Vector3(0.42f, 0f, -0.05f));
@@ -147,9 +143,7 @@ public static class GameWordsThatRhymeLevels
         var ends = new List<Transform?>();
         foreach (var x in new[] { -2.8f, -0.6f, 1.6f })
         {
-            var end = new GameObject("End");
-            end.transform.SetParent(root.transform, false);
-            end.transform.localPosition = new Vector3(x, -2.6f, 0f);
+            var end = SceneObjects.Child("End", root.transform, new Vector3(x, -2.6f, 0f));
             ends.Add(end.transform);
         }
         level.endZone = ends.ToArray();
@@ -189,9 +183,7 @@ public static class GameWordsThatRhymeLevels
         var root = Root("Exercise2Level3", 3);
         var level = root.AddComponent<Exercise2Level3>();
         level.endLineSpacing = 0.9f;
-        var end = new GameObject("EndZone");
-        end.transform.SetParent(root.transform, false);
-        end.transform.localPosition = new Vector3(0.6f, 1.6f, 0f);
+        var end = SceneObjects.Child("EndZone", root.transform, new Vector3(0.6f, 1.6f, 0f));
         level.m_endZone = end;
         float[] rows = { 2.2f, 0.9f, -0.4f };
         float[] tiles = { -1.6f, 0.6f, 2.8f };

@@ -51,9 +51,7 @@ public static class RhymeBird
         var picture = Part(bird.transform, "Picture", "bird_body", Vector3.Zero, 5);
         picture.localScale = new Vector3(scale, scale, 1f);
         Part(picture, "Beak", "beak_closed", BeakAt, 6);
-        var label = SceneObjects.Label("Word", "", Vector3.Zero, 44, new Color(0.12f, 0.3f, 0.55f), font);
-        label.transform.SetParent(bird.transform, false);
-        label.transform.localPosition = new Vector3(scale * 0.12f, -scale * 0.22f, -0.05f);
+        var label = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 44, new Color(0.12f, 0.3f, 0.55f), font), bird.transform, new Vector3(scale * 0.12f, -scale * 0.22f, -0.05f));
         label.sortingOrder = 7;
         var anim = bird.AddComponent<Animation>();
         anim.playAutomatically = false;

@@ -49,9 +49,7 @@ public static class LearnToBlendLevels
         var root = new GameObject("LearnToBlendLevel2");
         root.transform.position = GameLearnToBlend.StationCentre(2);
         var level = root.AddComponent<Exercise5Level2>();
-        var nest = SceneObjects.Picture("Nest", GameLearnToBlend.ArtFolder + "nest", Vector3.Zero, 1f, 3);
-        nest.transform.SetParent(root.transform, false);
-        nest.transform.localPosition = new Vector3(0.6f, 0.35f, 0.2f);
+        var nest = SceneObjects.Under(SceneObjects.Picture("Nest", GameLearnToBlend.ArtFolder + "nest", Vector3.Zero, 1f, 3), root.transform, new Vector3(0.6f, 0.35f, 0.2f));
 
         var first = Egg("FixedEgg1", root, new Vector3(0.6f - EggPitch, 1.1f, 0), 5, out var firstText);
         var gap = SceneObjects.Picture(EggDropZone.ObjectName, GameLearnToBlend.ArtFolder + "egg_gap", Vector3.Zero, EggScale, 4);
@@ -79,9 +77,7 @@ public static class LearnToBlendLevels
 
     private static GameObject Egg(string name, GameObject root, Vector3 local, int order, out TextMesh text)
     {
-        var egg = SceneObjects.Picture(name, GameLearnToBlend.ArtFolder + "egg", Vector3.Zero, EggScale, order).gameObject;
-        egg.transform.SetParent(root.transform, false);
-        egg.transform.localPosition = local;
+        var egg = SceneObjects.Under(SceneObjects.Picture(name, GameLearnToBlend.ArtFolder + "egg", Vector3.Zero, EggScale, order), root.transform, local).gameObject;
         egg.AddComponent<BoxCollider>().size = new Vector3(1.2f, 1.5f, 0.2f);
         text = SceneObjects.Label("Letter", "", Vector3.Zero, 70, LearnToBlendPieces.Ink, SceneObjects.TextFont);
         text.transform.SetParent(egg.transform, false);
@@ -98,9 +94,7 @@ public static class LearnToBlendLevels
         var root = new GameObject("LearnToBlendLevel3");
         root.transform.position = GameLearnToBlend.StationCentre(3);
         var level = root.AddComponent<Exercise5Level3>();
-        var branch = SceneObjects.Picture("Branch", GameLearnToBlend.ArtFolder + "branch", Vector3.Zero, 1f, 3);
-        branch.transform.SetParent(root.transform, false);
-        branch.transform.localPosition = new Vector3(0.7f, 2.55f, 0.2f);
+        var branch = SceneObjects.Under(SceneObjects.Picture("Branch", GameLearnToBlend.ArtFolder + "branch", Vector3.Zero, 1f, 3), root.transform, new Vector3(0.7f, 2.55f, 0.2f));
 
         var blade = SceneObjects.Picture("Blade", GameLearnToBlend.ArtFolder + "blade", Vector3.Zero, 1f, 30);
         blade.transform.SetParent(root.transform, false);
@@ -108,13 +102,9 @@ public static class LearnToBlendLevels
         slicer.level = level;
         for (int i = 0; i < Slicer.LeafWords; i++)
         {
-            var leaf = SceneObjects.Picture(LeafAni.ObjectName, GameLearnToBlend.ArtFolder + "leaf", Vector3.Zero, 0.95f, 5).gameObject;
-            leaf.transform.SetParent(root.transform, false);
-            leaf.transform.localPosition = new Vector3(0.7f + (i - 1.5f) * LeafPitch, 1.55f, 0);
+            var leaf = SceneObjects.Under(SceneObjects.Picture(LeafAni.ObjectName, GameLearnToBlend.ArtFolder + "leaf", Vector3.Zero, 0.95f, 5), root.transform, new Vector3(0.7f + (i - 1.5f) * LeafPitch, 1.55f, 0)).gameObject;
             leaf.AddComponent<BoxCollider>().size = new Vector3(1.9f, 1.3f, 0.2f);
-            var text = SceneObjects.Label("Word", "", Vector3.Zero, 60, LearnToBlendPieces.Ink, SceneObjects.TextFont);
-            text.transform.SetParent(leaf.transform, false);
-            text.transform.localPosition = new Vector3(0, -0.1f, -0.1f);
+            var text = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 60, LearnToBlendPieces.Ink, SceneObjects.TextFont), leaf.transform, new Vector3(0, -0.1f, -0.1f));
             text.sortingOrder = 6;
             var ani = leaf.AddComponent<LeafAni>();
             ani.wordText = text;
@@ -129,9 +119,7 @@ public static class LearnToBlendLevels
         caterpillar.startPos = start;
         caterpillar.endPos = end;
         slicer.Caterpillar = caterpillar;
-        var mouth = new GameObject("Mouth");
-        mouth.transform.SetParent(body.transform, false);
-        mouth.transform.localPosition = new Vector3(-0.8f, 0.2f, -0.2f);
+        var mouth = SceneObjects.Child("Mouth", body.transform, new Vector3(-0.8f, 0.2f, -0.2f));
         slicer.caterpillarM = mouth.transform;
         return root;
     }
@@ -144,21 +132,15 @@ public static class LearnToBlendLevels
         var root = new GameObject("LearnToBlendLevel4");
         root.transform.position = GameLearnToBlend.StationCentre(4);
         var level = root.AddComponent<Exercise5Level4>();
-        var branch = SceneObjects.Picture("Branch", GameLearnToBlend.ArtFolder + "branch", Vector3.Zero, 1f, 3);
-        branch.transform.SetParent(root.transform, false);
-        branch.transform.localPosition = new Vector3(0.6f, 2.75f, 0.2f);
+        var branch = SceneObjects.Under(SceneObjects.Picture("Branch", GameLearnToBlend.ArtFolder + "branch", Vector3.Zero, 1f, 3), root.transform, new Vector3(0.6f, 2.75f, 0.2f));
 
         var chrysalises = new GameObject("Chrysalises");
         chrysalises.transform.SetParent(root.transform, false);
         for (int i = 0; i < 3; i++)
         {
-            var body = SceneObjects.Picture(CrysallisWheel.ObjectName, GameLearnToBlend.ArtFolder + "chrysalis", Vector3.Zero, 1f, 5).gameObject;
-            body.transform.SetParent(chrysalises.transform, false);
-            body.transform.localPosition = new Vector3(0.6f + (i - 1) * ChrysalisPitch, 1.5f, 0);
+            var body = SceneObjects.Under(SceneObjects.Picture(CrysallisWheel.ObjectName, GameLearnToBlend.ArtFolder + "chrysalis", Vector3.Zero, 1f, 5), chrysalises.transform, new Vector3(0.6f + (i - 1) * ChrysalisPitch, 1.5f, 0)).gameObject;
             body.AddComponent<BoxCollider>().size = new Vector3(1.4f, 2.2f, 0.2f);
-            var text = SceneObjects.Label("Letter", "", Vector3.Zero, 80, LearnToBlendPieces.Ink, SceneObjects.TextFont);
-            text.transform.SetParent(body.transform, false);
-            text.transform.localPosition = new Vector3(0, -0.25f, -0.1f);
+            var text = SceneObjects.Under(SceneObjects.Label("Letter", "", Vector3.Zero, 80, LearnToBlendPieces.Ink, SceneObjects.TextFont), body.transform, new Vector3(0, -0.25f, -0.1f));
             text.sortingOrder = 6;
             var wheel = body.AddComponent<CrysallisWheel>();
             wheel.indexLetter = i;
@@ -170,9 +152,7 @@ public static class LearnToBlendLevels
 
         for (int i = 0; i < 2; i++)
         {
-            var egg = SceneObjects.Picture("HatchEgg" + (i + 1), GameLearnToBlend.ArtFolder + "egg", Vector3.Zero, 1.05f, 7).gameObject;
-            egg.transform.SetParent(root.transform, false);
-            egg.transform.localPosition = new Vector3(0.6f + (i == 0 ? -2.6f : 2.6f), -2.3f, -0.5f);
+            var egg = SceneObjects.Under(SceneObjects.Picture("HatchEgg" + (i + 1), GameLearnToBlend.ArtFolder + "egg", Vector3.Zero, 1.05f, 7), root.transform, new Vector3(0.6f + (i == 0 ? -2.6f : 2.6f), -2.3f, -0.5f)).gameObject;
             var container = new GameObject("Container");
             container.transform.SetParent(egg.transform, false);
             container.transform.localScale = new Vector3(0.3f, 0.3f, 1f);
@@ -189,9 +169,7 @@ public static class LearnToBlendLevels
         }
 
         // In front of the chrysalises while an egg hatches: it takes the taps.
-        var block = new GameObject("Block");
-        block.transform.SetParent(root.transform, false);
-        block.transform.localPosition = new Vector3(0.6f, 0.5f, -2f);
+        var block = SceneObjects.Child("Block", root.transform, new Vector3(0.6f, 0.5f, -2f));
         block.AddComponent<BoxCollider>().size = new Vector3(8f, 6f, 0.1f);
         block.SetActive(false);
         level.block = block;
@@ -218,9 +196,7 @@ public static class LearnToBlendLevels
             var rock = SceneObjects.Picture(Exercise5Level0.RockName, GameLearnToBlend.ArtFolder + "rock", Vector3.Zero, 0.95f, 5).gameObject;
             rock.transform.SetParent(slot.transform, false);
             rock.AddComponent<BoxCollider>().size = new Vector3(1.9f, 1.4f, 0.2f);
-            var text = SceneObjects.Label("Letter", "", Vector3.Zero, 80, LearnToBlendPieces.Ink, SceneObjects.TextFont);
-            text.transform.SetParent(rock.transform, false);
-            text.transform.localPosition = new Vector3(0.05f, -0.15f, -0.1f);
+            var text = SceneObjects.Under(SceneObjects.Label("Letter", "", Vector3.Zero, 80, LearnToBlendPieces.Ink, SceneObjects.TextFont), rock.transform, new Vector3(0.05f, -0.15f, -0.1f));
             text.sortingOrder = 6;
         }
         for (int i = 0; i < 3; i++)
@@ -235,9 +211,7 @@ public static class LearnToBlendLevels
             walk.LevelControl = chooser;
         }
         // In front of the rocks once one is chosen: it takes the taps.
-        var block = new GameObject("Block");
-        block.transform.SetParent(root.transform, false);
-        block.transform.localPosition = new Vector3(0.6f, 0.4f, -2f);
+        var block = SceneObjects.Child("Block", root.transform, new Vector3(0.6f, 0.4f, -2f));
         block.AddComponent<BoxCollider>().size = new Vector3(12f, 3f, 0.1f);
         chooser.block = block;
         return root;

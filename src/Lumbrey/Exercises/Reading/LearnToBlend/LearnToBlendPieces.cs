@@ -28,9 +28,7 @@ public static class LearnToBlendPieces
         flutter.loop = true;
         flutter.clip = Resources.Load<AudioClip>(LearnToBlendLevel.WingsSound);
 
-        var shadow = SceneObjects.Picture("Shadow", GameLearnToBlend.ArtFolder + "shadow", Vector3.Zero, 1f, 19);
-        shadow.transform.SetParent(butterfly.transform, false);
-        shadow.transform.localPosition = new Vector3(0, -1.6f, 0.5f);
+        var shadow = SceneObjects.Under(SceneObjects.Picture("Shadow", GameLearnToBlend.ArtFolder + "shadow", Vector3.Zero, 1f, 19), butterfly.transform, new Vector3(0, -1.6f, 0.5f));
         shadow.gameObject.AddComponent<LockShadow>();
         return butterfly;
     }
@@ -38,17 +36,13 @@ public static class LearnToBlendPieces
     /// <summary>A picture card: the card, the word's picture on it, and optionally the word written below.</summary>
     public static GameObject PictureCard(string name, Transform parent, Vector3 local, int order, bool withLabel)
     {
-        var card = SceneObjects.Picture(name, GameLearnToBlend.ArtFolder + "picture_card", Vector3.Zero, 1f, order - 1).gameObject;
-        card.transform.SetParent(parent, false);
-        card.transform.localPosition = local;
+        var card = SceneObjects.Under(SceneObjects.Picture(name, GameLearnToBlend.ArtFolder + "picture_card", Vector3.Zero, 1f, order - 1), parent, local).gameObject;
         var picture = SceneObjects.Picture(LearnToBlendLevel.PictureChild, "", Vector3.Zero, 6f, order);
         picture.transform.SetParent(card.transform, false);
         card.AddComponent<BoxCollider>().size = new Vector3(2.4f, 2.4f, 0.2f);
         if (withLabel)
         {
-            var label = SceneObjects.Label("Word", "", Vector3.Zero, 60, Ink, SceneObjects.TextFont);
-            label.transform.SetParent(card.transform, false);
-            label.transform.localPosition = new Vector3(0, -1.65f, -0.1f);
+            var label = SceneObjects.Under(SceneObjects.Label("Word", "", Vector3.Zero, 60, Ink, SceneObjects.TextFont), card.transform, new Vector3(0, -1.65f, -0.1f));
             label.transform.localScale = new Vector3(4f, 4f, 1f);
             label.sortingOrder = order;
             card.AddComponent<ScriptHandleWordData>();

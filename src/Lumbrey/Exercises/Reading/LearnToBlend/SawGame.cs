@@ -59,14 +59,10 @@ public sealed class SawGame : ISceneBuilder
         var pivot = new GameObject(name);
         pivot.transform.SetParent(log.transform, false);
         pivot.transform.localPosition = hinge;
-        var half = SceneObjects.Picture("Half", GameLearnToBlend.ArtFolder + "log_half", Vector3.Zero, 0.95f, 8).gameObject;
-        half.transform.SetParent(pivot.transform, false);
-        half.transform.localPosition = new Vector3(flip ? 1.4f : -1.4f, 0.6f, 0);
+        var half = SceneObjects.Under(SceneObjects.Picture("Half", GameLearnToBlend.ArtFolder + "log_half", Vector3.Zero, 0.95f, 8), pivot.transform, new Vector3(flip ? 1.4f : -1.4f, 0.6f, 0)).gameObject;
         if (flip) half.transform.localScale = new Vector3(-0.95f, 0.95f, 1f);
         half.AddComponent<BoxCollider>().size = new Vector3(2.8f, 1.1f, 0.2f);
-        var label = SceneObjects.Label("Part", "", Vector3.Zero, 70, LearnToBlendPieces.Ink, SceneObjects.TextFont);
-        label.transform.SetParent(pivot.transform, false);
-        label.transform.localPosition = new Vector3(flip ? 1.3f : -1.3f, 0.6f, -0.1f);
+        var label = SceneObjects.Under(SceneObjects.Label("Part", "", Vector3.Zero, 70, LearnToBlendPieces.Ink, SceneObjects.TextFont), pivot.transform, new Vector3(flip ? 1.3f : -1.3f, 0.6f, -0.1f));
         label.sortingOrder = 9;
         text = label;
         return pivot;
@@ -80,18 +76,12 @@ public sealed class SawGame : ISceneBuilder
         var caterpillar = root.AddComponent<Caterpillar>();
         for (int i = 0; i < rings; i++)
         {
-            var ring = SceneObjects.Picture("Ring" + i, GameLearnToBlend.ArtFolder + "letter_caterpillar", Vector3.Zero, 0.8f, 8 + i);
-            ring.transform.SetParent(root.transform, false);
-            ring.transform.localPosition = new Vector3(0.95f * (i + 1), 0, 0.01f * i);
-            var letter = SceneObjects.Label("Letter", "", Vector3.Zero, 60, LearnToBlendPieces.Ink, SceneObjects.TextFont);
-            letter.transform.SetParent(ring.transform, false);
-            letter.transform.localPosition = new Vector3(0, -0.05f, -0.1f);
+            var ring = SceneObjects.Under(SceneObjects.Picture("Ring" + i, GameLearnToBlend.ArtFolder + "letter_caterpillar", Vector3.Zero, 0.8f, 8 + i), root.transform, new Vector3(0.95f * (i + 1), 0, 0.01f * i));
+            var letter = SceneObjects.Under(SceneObjects.Label("Letter", "", Vector3.Zero, 60, LearnToBlendPieces.Ink, SceneObjects.TextFont), ring.transform, new Vector3(0, -0.05f, -0.1f));
             letter.sortingOrder = 20;
             caterpillar.Letters.Add(letter);
         }
-        var head = SceneObjects.Picture("Head", GameLearnToBlend.ArtFolder + "caterpillar", Vector3.Zero, 0.8f, 20);
-        head.transform.SetParent(root.transform, false);
-        head.transform.localPosition = new Vector3(-0.2f, 0.15f, -0.1f);
+        var head = SceneObjects.Under(SceneObjects.Picture("Head", GameLearnToBlend.ArtFolder + "caterpillar", Vector3.Zero, 0.8f, 20), root.transform, new Vector3(-0.2f, 0.15f, -0.1f));
         return caterpillar;
     }
 }

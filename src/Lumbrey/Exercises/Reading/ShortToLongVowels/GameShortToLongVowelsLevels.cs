@@ -59,9 +59,7 @@ public static class GameShortToLongVowelsLevels
         var root = new GameObject("ShortToLongChooser");
         var chooser = root.AddComponent<Exercise7Level0>();
         var line = Picture("Line", Art + "line", root.transform, new Vector3(0.6f, 4.6f, 0), 1f, 1f, 8).gameObject;
-        var place = new GameObject("PlaceFlags");
-        place.transform.SetParent(line.transform, false);
-        place.transform.localPosition = new Vector3(0f, -0.7f, -0.1f);
+        var place = SceneObjects.Child("PlaceFlags", line.transform, new Vector3(0f, -0.7f, -0.1f));
         chooser.line = line;
         chooser.PlaceFlags = place.transform;
         chooser.flag = Resources.Load<Template>("timelineFlag");
@@ -104,9 +102,7 @@ public static class GameShortToLongVowelsLevels
             card.AddComponent<BoxCollider>().size = new Vector3(1.9f, 1.6f, 0.2f);
             if (number == 2)
             {
-                var image = new GameObject("image");
-                image.transform.SetParent(card.transform, false);
-                image.transform.localPosition = new Vector3(0, 0.05f, -0.01f);
+                var image = SceneObjects.Child("image", card.transform, new Vector3(0, 0.05f, -0.01f));
                 image.transform.localScale = new Vector3(3.6f, 3.6f, 1f);
                 image.AddComponent<SpriteRenderer>().sortingOrder = 10;
             }

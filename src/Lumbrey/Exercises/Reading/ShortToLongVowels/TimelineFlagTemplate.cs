@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lumbrey.Engine;
+using Lumbrey.Kit;
 
 namespace Lumbrey.Exercises.Reading.ShortToLongVowels;
 
@@ -21,9 +22,7 @@ public sealed class TimelineFlagTemplate : ITemplateBuilder
         flag.AddComponent<BoxCollider>().size = new Vector3(1.6f, 1.6f, 0.2f);
         flag.AddComponent<ClickFlag>();
 
-        var label = new GameObject("Vowel");
-        label.transform.SetParent(flag.transform, false);
-        label.transform.localPosition = new Vector3(0.12f, 0.2f, -0.01f);
+        var label = SceneObjects.Child("Vowel", flag.transform, new Vector3(0.12f, 0.2f, -0.01f));
         var text = label.AddComponent<TextMesh>();
         text.fontSize = 60;
         text.characterSize = 0.08f;

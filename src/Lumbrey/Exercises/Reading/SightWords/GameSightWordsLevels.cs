@@ -25,9 +25,7 @@ public static class GameSightWordsLevels
             var card = GameSightWordsPieces.WordCard("Target" + (i + 1), root.transform, new Vector3((i - 1.5f) * CardPitch, 1.2f, 0), 2);
             var trigger = card.GetComponent<BoxCollider>()!;
             trigger.isTrigger = true;
-            var snap = new GameObject("Snap");
-            snap.transform.SetParent(card.transform, false);
-            snap.transform.localPosition = new Vector3(0.1f, -0.1f, -0.5f);
+            var snap = SceneObjects.Child("Snap", card.transform, new Vector3(0.1f, -0.1f, -0.5f));
             var zone = card.AddComponent<ScriptDropZone>();
             zone.snapPosition = snap;
             zone.snapTime = 0.3f;
@@ -45,9 +43,7 @@ public static class GameSightWordsLevels
         SaysItsWord(drag, MouseInteraction.OnMouseDown);
         level.dragWords = new GameObject?[] { drag };
 
-        var hand = SceneObjects.Picture("Hand", "hand", Vector3.Zero, 4f, 12);
-        hand.transform.SetParent(drag.transform, false);
-        hand.transform.localPosition = new Vector3(0.95f, -0.75f, -0.5f);
+        var hand = SceneObjects.Under(SceneObjects.Picture("Hand", "hand", Vector3.Zero, 4f, 12), drag.transform, new Vector3(0.95f, -0.75f, -0.5f));
         level.Hand = hand.gameObject;
         return root;
     }

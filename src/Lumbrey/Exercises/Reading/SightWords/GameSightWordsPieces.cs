@@ -60,9 +60,7 @@ public static class GameSightWordsPieces
     /// <summary>The radio: it pops in, says its word on its own speaker when tapped, bounces, and shrinks away.</summary>
     public static GameObject Radio(Transform parent, Vector3 localPosition)
     {
-        var radio = new GameObject("Radio");
-        radio.transform.SetParent(parent, false);
-        radio.transform.localPosition = localPosition;
+        var radio = SceneObjects.Child("Radio", parent, localPosition);
         radio.AddComponent<BoxCollider>().size = new Vector3(2.6f, 2.2f, 2f);
         radio.AddComponent<AudioSource>().playOnAwake = false;
         Face("RadioPicture", radio.transform, "radio", 2);
@@ -103,9 +101,7 @@ public static class GameSightWordsPieces
 
     private static SpriteRenderer Face(string name, Transform parent, string picture, int order)
     {
-        var face = SceneObjects.Picture(name, Art + picture, Vector3.Zero, 1f, order);
-        face.transform.SetParent(parent, false);
-        face.transform.localPosition = Vector3.Zero;
+        var face = SceneObjects.Under(SceneObjects.Picture(name, Art + picture, Vector3.Zero, 1f, order), parent, Vector3.Zero);
         return face;
     }
 
